@@ -93,4 +93,27 @@ public sealed class PartyRoadTests(PartyServerFixture server) : IClassFixture<Pa
         Assert.False(popup.IsVisible);
         Assert.Equal(shown, (popup.PopupTypeID, popup.currentConfig, popup.CellObjects.Count(c => c.SceneObject.ActiveSelf)));
     }
+
+    [Fact]
+    public void Every_cells_rewards_stay_inside_their_cell_a_two_reward_cell_side_by_side()
+    {
+        using var road = new GameRoad(server);
+        road.Start();
+        var popup = RouletteRoads.Open(road, PanelHandlerRouletteGame.RareduzOdizuId);
+        road.Host.RunFor(1);
+        var cells = popup.CellObjects.Where(c => c.SceneObject.ActiveSelf).ToList();
+        Assert.Contains(cells, c => c.Item!.Reward.ContainedRewards.Count == 2);
+        foreach (var cell in cells)
+        {
+            var box = cell.SceneObject.RectTransform.WorldBounds;
+            var icons = cell.UIRewardBackground.RewardObjectParent!.Children.Where(o => o.ActiveSelf).ToList();
+            Assert.Equal(cell.Item!.Reward.ContainedRewards.Count, icons.Count);
+            foreach (var icon in icons)
+            {
+                var b = icon.RectTransform.WorldBounds;
+                Assert.True(b.X >= box.X - 0.5f && b.Y >= box.Y - 0.5f && b.X + b.Z <= box.X + box.Z + 0.5f && b.Y + b.W <= box.Y + box.W + 0.5f,
+                    $"{cell.SceneObject.Name}: reward at {b} outside the cell at {box}");
+            }
+        }
+    }
 }

@@ -75,6 +75,14 @@ internal static class MiniGameFrameInstaller
         screen.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(900, 1100), Vector2.Zero, new Vector2(0.5f, 0.5f));
         var character = SceneObject.CreateUI("SplashCharacter", screen);
         character.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(800, 800), new Vector2(0, -40), new Vector2(0.5f, 0.5f));
+        // The game's character as a still picture (the steward for the shell game, the eagle for the eagle game),
+        // under the animated one, whose animation data this build does not carry.
+        var picture = SceneObject.CreateUI("SplashCharacterPicture", character);
+        picture.RectTransform.Stretch();
+        var pictureImage = picture.AddComponent<Image>();
+        pictureImage.SetSprite(ShellGameCharacter);
+        pictureImage.PreserveAspect = true;
+        pictureImage.RaycastTarget = false;
         var skeleton = character.AddComponent(new SkeletonGraphic { RaycastTarget = false });
         var animator = character.AddComponent<Animator>();
         // The title keeps clear of the close button's column on both sides; a long name shrinks instead.
@@ -145,6 +153,9 @@ internal static class MiniGameFrameInstaller
             }
         }
 
+        SceneWiring.Listen(root, "MiniGameSplashShown", () => pictureImage.SetSprite(
+            controller.currentSplashType == MiniGameSplashAnimationController.SplashType.EagleGame ? EagleGameCharacter : ShellGameCharacter));
+
         // The chain's requests to play a won game are answered by the splash.
         SceneWiring.Listen(root, "RequestShellGameAsPendingReward", controller.ShowSplashShellGame);
         // Over the coin slot, the coin slot's own splash announces a won eagle game.
@@ -157,6 +168,10 @@ internal static class MiniGameFrameInstaller
         });
         return controller;
     }
+
+    private const string ShellGameCharacter = "SplashCharacterShellGame";
+
+    private const string EagleGameCharacter = "SplashCharacterEagleGame";
 
     private static Button SplashButton(SceneObject parent, string name, string sprite, Vector2 anchor, Vector2 size)
     {

@@ -129,14 +129,12 @@ public sealed partial class PanelHandlerRouletteGame
         panel.LevelText.Alignment = TextAlignment.Center;
         var bar = SceneObject.CreateUI("MissionBar", arcade);
         bar.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(640, 44), new Vector2(-40, 1270), new Vector2(0.5f, 0.5f));
-        var track = bar.AddComponent<Image>();
-        track.Color = new Color(0.45f, 0.3f, 0.2f);
-        track.ShowPlaceholderLabel = false;
+        bar.AddComponent<Image>().SetSprite("RouletteMissionBarTrack");
         var fill = SceneObject.CreateUI("MissionBarFill", bar);
         fill.RectTransform.Stretch();
         panel.MissionBarFill = fill.AddComponent<Image>();
-        panel.MissionBarFill.Color = new Color(0.35f, 0.8f, 0.3f);
-        panel.MissionBarFill.ShowPlaceholderLabel = false;
+        panel.MissionBarFill.SetSprite("RouletteMissionBarFill");
+        panel.MissionBarFill.RaycastTarget = false;
         panel.MissionBarFill.Type = ImageType.Filled;
         panel.MissionBarFill.FillMethod = FillMethod.Horizontal;
         panel.MissionBarText = SceneUi.Label(bar, "MissionBarText", string.Empty, 30, new Vector2(0.5f, 0.5f), new Vector2(300, 44), bold: true);

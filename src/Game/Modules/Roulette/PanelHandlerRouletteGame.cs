@@ -285,7 +285,7 @@ public sealed partial class PanelHandlerRouletteGame : PanelHandler
             cell.SceneObject.SetActive(true);
             cell.SceneObject.Transform.LocalScale = Vector2.One;
             cell.SetUIRewardBackgroundInfoButtonProperties(false, true);
-            cell.SetRewardSize(design.RewardSize.X, design.RewardSize.Y);
+            cell.FitRewards(item.Reward.ContainedRewards.Count, design.RewardSize, design.CellSizes[i]);
             cell.SetRowData(item, CellObjectParent.RectTransform);
             var row = design.CellImages.Count > 1 ? Math.Min(i / 4, design.CellImages.Count - 1) : 0;
             cell.SetCellDesign(At(design.CellImages, row), At(design.CellBlues, row), At(design.CellGlows, row), At(design.CellGrays, row));

@@ -111,6 +111,32 @@ public sealed class RouletteGameCellObject : Component
 
     public void SetRewardSize(float width, float height) => UIRewardBackground.SceneObject.RectTransform.SizeDelta = new Vector2(width, height);
 
+    /// <summary>The icon size of a cell with one reward, taken from the grid as built.</summary>
+    private Vector2? singleRewardIconSize;
+
+    /// <summary>
+    /// Fits <paramref name="rewardCount"/> rewards side by side inside a cell of <paramref name="cellSize"/>: one keeps
+    /// the layout's reward size, more share the cell's width with smaller icons, so none spills over the next cell.
+    /// </summary>
+    public void FitRewards(int rewardCount, Vector2 rewardSize, Vector2 cellSize)
+    {
+        singleRewardIconSize ??= UIRewardBackground.GetCellSize();
+        if (rewardCount <= 1)
+        {
+            SetRewardSize(rewardSize.X, rewardSize.Y);
+            UIRewardBackground.SetCellSize(singleRewardIconSize.Value.X, singleRewardIconSize.Value.Y);
+            return;
+        }
+
+        var width = Math.Max(rewardSize.X, cellSize.X - CellInset);
+        var side = Math.Min(rewardSize.Y, width / rewardCount);
+        SetRewardSize(width, rewardSize.Y);
+        UIRewardBackground.SetCellSize(side, side);
+    }
+
+    /// <summary>The cell's rim that rewards stay inside.</summary>
+    private const float CellInset = 24f;
+
     public void SetUIRewardBackgroundInfoButtonProperties(bool infoPopupShown, bool infoButtonClickable) =>
         UIRewardBackground.ToggleInfoButtonVisibilityAndClickability(infoPopupShown, infoButtonClickable, null);
 

@@ -76,6 +76,48 @@ public sealed partial class TutorialController
         }
     }
 
+    /// <summary>
+    /// The deck note: the Cards screen opens (held by the tutorial) and, once it shows, the hand and the hole of the
+    /// note go to its first deck tile. A note already over when the screen shows keeps its own target.
+    /// </summary>
+    public void ShowCardPanelAtFirstDeck()
+    {
+        if (currentTutorialStep is not { } step || CardCollectionPanel?.Invoke() is not { } panel)
+        {
+            return;
+        }
+
+        if (panel.CurrentPanelStatus == PanelStatus.Visible && !panel.IsVisibilityAnimationOngoing)
+        {
+            PointAtFirstDeck(step);
+            return;
+        }
+
+        void Opened()
+        {
+            panel.PanelPostOpenEvent.RemoveListener(Opened);
+            PointAtFirstDeck(step);
+        }
+
+        panel.PanelPostOpenEvent.AddListener(Opened);
+        panel.ShowPanel();
+    }
+
+    private void PointAtFirstDeck(TutorialStep step)
+    {
+        if (currentTutorialStep != step)
+        {
+            return;
+        }
+
+        RepositionPointerTargetToFirstDeck();
+        TutorialUIController?.FollowMaskTarget();
+        if (step.isPointerEnabled)
+        {
+            ShowPointerLater(0);
+        }
+    }
+
     /// <summary>The hand and the hole of the current step follow the card icon; without it they stay.</summary>
     public void SetFloatingIconTargetCollectibleCards()
     {

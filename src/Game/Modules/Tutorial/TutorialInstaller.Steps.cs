@@ -346,12 +346,23 @@ internal static partial class TutorialInstaller
                     controller.SetFloatingIconTargetCollectibleCards();
                 });
             }
+            else if (i == 1)
+            {
+                // The deck note: the Cards screen behind the note, its first deck tile lit and pointed at.
+                note.isMaskEnabled = true;
+                note.maskDeltaSize = DeckTileHoleSize;
+                note.isPointerEnabled = true;
+                note.OnStepStartCalls.AddWired(controller.ShowCardPanelAtFirstDeck);
+            }
         }
 
         // The last note ends on the first deck, the one the player collects first.
         cards.GetComponentsInChildren<TutorialStep>()[^1].OnStepEndCalls.AddWired(controller.OpenFirstDeck);
         controller.tutorialStepsBaseCollectibleCardsPopupOnly = cards;
     }
+
+    /// <summary>The hole around a deck tile of the Cards screen.</summary>
+    private static readonly Vector2 DeckTileHoleSize = new(310, 420);
 
     /// <summary>The hole around the card icon.</summary>
     private static readonly Vector2 CardIconHoleSize = new(190, 190);

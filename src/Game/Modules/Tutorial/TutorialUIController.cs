@@ -367,6 +367,15 @@ public sealed class TutorialUIController : Component
         }
     }
 
+    /// <summary>The hole of the shown step goes to where its target is now (a target found after the step began).</summary>
+    public void FollowMaskTarget()
+    {
+        if (shownStep is { isMaskEnabled: true } step && maskAt < 0)
+        {
+            PlaceMask(step);
+        }
+    }
+
     private void PlaceMask(TutorialStep step)
     {
         HighlightMask.SetActive(true);
