@@ -365,6 +365,8 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
                 "--smoke-expect", "161,949", "--smoke-tap", "MetaBuildingButton",
                 "--smoke-tap", "MetaUpgradeButtonStatue", "--smoke-tap", "Level completed!", "--smoke-wait", "2.8", "--smoke-tap", "Next level",
                 "--smoke-tap", "Level up reward", "--smoke-wait", "1", "--smoke-tap", "Tap to continue", "--smoke-idle",
+                // The level-up queue opens with the new level's pack; closed, the queue goes on.
+                "--smoke-expect", "Level Up Pack", "--smoke-tap", "CloseButton", "--smoke-idle",
                 // The new level opens the shields: their notice plays once after the level-up queue, for its 4.5 s.
                 "--smoke-expect", "You can hold up to 3 shields.", "--smoke-wait", "4.8", "--smoke-idle",
                 // The build may complete an achievement's mission: its toasts (3.3 s each) come down over the top bar.
@@ -1026,7 +1028,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
                 "--server-start-level", "2", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "ID_Popup_PuzzleGameEntry", "--smoke-tap", "Let's go!",
                 "--smoke-wait", "2", "--smoke-tap", "PanelHandlerStandardInfoPopup/PanelBase/PanelContent/CloseButton",
                 "--smoke-tap", "Tap to continue", "--smoke-wait", "1.5", "--smoke-tap", "Piece_0_0", "--smoke-wait", "1",
-                "--smoke-tap", "Piece_0_1", "--smoke-wait", "0.8", "--smoke-tap", "Piece_1_0", "--smoke-wait", "0.8", "--smoke-tap", "Piece_1_1", "--smoke-wait", "0.8", "--smoke-wait", "2",
+                "--smoke-tap", "Piece_0_1", "--smoke-wait", "0.8", "--smoke-tap", "Piece_1_0", "--smoke-wait", "0.8", "--smoke-tap", "Piece_1_1", "--smoke-wait", "0.8", "--smoke-wait", "4",
                 "--smoke-tap", "Piece_0_2", "--smoke-wait", "0.8", "--smoke-tap", "Piece_1_2", "--smoke-wait", "0.8", "--smoke-tap", "Piece_2_0", "--smoke-wait", "0.8", "--smoke-tap", "Piece_2_1", "--smoke-wait", "0.8", "--smoke-tap", "Piece_2_2", "--smoke-wait", "0.8", "--smoke-expect", "Stage complete!", "--smoke-tap", "Continue", "--smoke-wait", "3",
             ],
             ["Level 2", "Board4x4/Piece_3_3", "PuzzleGameCanvas/TopBar/BackButton"]
