@@ -113,6 +113,25 @@ public class DiggingGameTests
     }
 
     [Fact]
+    public async Task A_game_started_near_its_end_is_finished_by_its_one_covered_cell_which_pays_the_grand_prize_once()
+    {
+        await using var harness = await ServerHarness.StartAsync(o => (o.StartingLevel, o.MiniGamesNearEnd) = (2, true));
+        var player = await harness.LoginGuestAsync();
+        var entry = (await Calls.ConfigsAsync(harness, player))["activePlayerDiggingGames"]![0]!;
+        Assert.Equal(3, entry["stageIndex"]!.GetValue<int>());
+        var covered = entry["stage"]!["pieceValues"]!.AsArray().SelectMany((row, r) => row!.AsArray().Select((v, c) => (r, c, v!.GetValue<int>()))).Where(x => x.Item3 != 0).ToList();
+        Assert.Equal([(5, 3, 1)], covered);
+        Calls.SetTokens(harness, player, 5);
+
+        var last = await Calls.PlayAsync(harness, player, 5, 3, "the-last-cell");
+        Assert.True(last["isSuccess"]!.GetValue<bool>());
+        Assert.Equal(5, last["revealedBox"]!["id"]!.GetValue<int>());
+        Assert.Equal(4, last["activePlayerDiggingGame"]!["stageIndex"]!.GetValue<int>());
+        Assert.Equal([StageTrigger], last["pendingRewards"]!.AsArray().Select(r => r!["reward_trigger"]!.GetValue<int>()));
+        Assert.Single(await StageGameCalls.PendingAsync(harness, player, StageTrigger));
+    }
+
+    [Fact]
     public async Task The_reset_restarts_only_a_finished_game()
     {
         await using var harness = await ServerHarness.StartAsync(o => o.StartingLevel = 2);

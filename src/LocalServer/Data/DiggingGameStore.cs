@@ -9,7 +9,7 @@ internal sealed record DiggingGameRow(int StageIndex, int[][] PieceValues, int[]
 {
     public static DiggingGameRow New => new(0, DiggingGameRules.FreshGrid(0), []);
 
-    /// <summary>The last stage with every cell dug but the last one of its last object, its boxes found: one dig from the end.</summary>
+    /// <summary>The last stage with every cell dug but the last one of its last object, its other objects and its boxes found: one dig from the end.</summary>
     public static DiggingGameRow NearEnd
     {
         get
@@ -19,7 +19,8 @@ internal sealed record DiggingGameRow(int StageIndex, int[][] PieceValues, int[]
             var values = DiggingGameRules.FreshGrid(last).Select(r => new int[r.Length]).ToArray();
             var piece = stage.Pieces[^1];
             values[piece.Row + piece.Height - 1][piece.Column + piece.Width - 1] = DiggingGameRules.DigCost;
-            return new(last, values, stage.RewardBoxes.Select(b => b.Id).ToArray());
+            // Every other object and both reward boxes already found, so that last cell's dig finishes the stage.
+            return new(last, values, stage.Pieces[..^1].Select(p => p.Id).Concat(stage.RewardBoxes.Select(b => b.Id)).ToArray());
         }
     }
 

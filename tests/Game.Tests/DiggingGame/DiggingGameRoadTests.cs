@@ -91,3 +91,70 @@ public sealed class DiggingGameRoadTests(DiggingGameRoadTests.Fixture server) : 
         protected override void Configure(LocalServerOptions options) => options.StartingLevel = 2;
     }
 }
+
+/// <summary>
+/// The digging game played to its end in the real game against the local server: the player's first game starts on
+/// its last stage with only the last cell of its last object covered, so the first visit's tutorial dig is the last
+/// dig of the game. The stage prize shows in the scene, is paid once on the server, and the completed popup opens.
+/// </summary>
+public sealed class DiggingGameEndRoadTests(DiggingGameEndRoadTests.Fixture server) : IClassFixture<DiggingGameEndRoadTests.Fixture>
+{
+    private const string InfoClose = "PanelHandlerStandardInfoPopup/PanelBase/PanelContent/CloseButton";
+
+    [Fact]
+    public void The_tutorial_dig_that_ends_the_last_stage_shows_its_prize_pays_it_once_and_opens_the_completed_popup()
+    {
+        using var road = new GameRoad(server);
+        var host = road.Start();
+        road.EnterAsGuest();
+        road.CollectWelcomeReward();
+        road.StepUntilLoginQueueDone();
+        var assets = MainFramework.SharedAssets.Current;
+        var (playerId, jwt) = (assets.Get<MainFramework.Variables.StringVariable>("PlayerId").Value!, assets.Get<MainFramework.Variables.StringVariable>("Jwt").Value!);
+        road.StepUntil(() => host.Find("Button_" + DiggingGameInstaller.IconId) != null, "the game's icon");
+        IconBands.ScrollIntoView(host, "Button_" + DiggingGameInstaller.IconId);
+        road.Tap("Button_" + DiggingGameInstaller.IconId);
+
+        DiggingGameController? game = null;
+        road.StepUntil(() => (game = host.Find(DiggingGameScene.SceneName + "Canvas")?.GetComponent<DiggingGameController>()) is { IsWaitingForInfoPopup: true }
+            && host.Find(InfoClose) is { ActiveInHierarchy: true }, "the first visit's info");
+        var stages = game!.DiggingGameConfig.GetStageCount();
+        Assert.Equal(stages - 1, game.CurrentStageIndex);
+        host.RunFor(1);
+        road.Tap(InfoClose);
+
+        // The one covered cell left: the tutorial's dig, which ends the last stage.
+        road.StepUntil(() => game.IsTutorialActive && host.Find("Tile_5_3")?.GetComponent<DiggingGameTileController>() is { IsClickable: true }, "the tutorial's dig");
+        host.RunFor(1);
+        var energy = server.GetWallet(playerId, jwt).Energy;
+        road.Tap("Tile_5_3");
+        road.StepUntil(() => game.DiggingGameConfig.GetCurrentStageIndex() == stages, "the last dig's answer");
+
+        // The tutorial's explanation runs beside the flow: the bar fills to the grand prize while it is read, and
+        // the prize's rewards show over it.
+        road.StepUntil(() => host.VisibleTexts().Contains("Dig out every object shown here to finish the stage."), "the found object's explanation");
+        road.StepUntil(() => game.GrandPrizeReward.IsTicked, "the bar filled to the grand prize");
+        var prize = host.Find(nameof(QZ.Modules.Rewards.PanelHandlerRewardPending))!.GetComponent<QZ.Modules.Rewards.PanelHandlerRewardPending>()!;
+        road.StepUntil(() => prize.IsVisible && host.VisibleTexts().Contains(QZ.Modules.Rewards.PanelHandlerRewardPending.TapToContinueText), "the stage prize's rewards");
+        host.RunFor(1);
+        road.Tap(QZ.Modules.Rewards.PanelHandlerRewardPending.TapToContinueText);
+        road.StepUntil(() => host.Find(nameof(QZ.Modules.MiniGameFrame.PanelHandlerMiniGameCompleted))?.GetComponent<QZ.Modules.MiniGameFrame.PanelHandlerMiniGameCompleted>() is { IsVisible: true },
+            "the completed popup");
+        Assert.False(prize.IsVisible);
+
+        // Paid once: nothing of the stage left pending on the server, its energy added once.
+        Assert.DoesNotContain((int)QZ.Modules.Rewards.RewardTriggers.DiggingGame1Stage, server.GetPendingTriggers(playerId, jwt));
+        Assert.Equal(energy + 60, server.GetWallet(playerId, jwt).Energy);
+        Assert.DoesNotContain(host.Logs, l => l.Level is Engine.Diagnostics.LogLevel.Error or Engine.Diagnostics.LogLevel.Exception);
+    }
+
+    /// <summary>A player at the digging game's level whose first game starts a dig from its end.</summary>
+    public sealed class Fixture : LocalServerFixture
+    {
+        protected override void Configure(LocalServerOptions options)
+        {
+            options.StartingLevel = 2;
+            options.MiniGamesNearEnd = true;
+        }
+    }
+}
