@@ -151,6 +151,11 @@ public sealed class DiggingSceneTests
     {
         using var host = new HeadlessHost();
         var (scene, config) = Open(host, Entry(0, [[0, 1, 1], [1, 1, 1]], tokens: 2));
+
+        // The object found before this visit shows filled over its outline in the legend.
+        var legend = scene.DiggingGameObjectArea;
+        var (outline, found) = (legend.ExistingObjects[PieceId].Transform.WorldPosition, legend.InstantiatedBoxes[PieceId].Transform.WorldPosition);
+        Assert.True(System.Numerics.Vector2.Distance(outline, found) < 1f, $"found at {found}, its outline at {outline}");
         var opened = new List<string?>();
         scene.OpenPanel = id => opened.Add(id.Value);
         SharedAssets.Current.Get<StringVariable>("ID_Popup_MiniGameCompleted").Value = "ID_Popup_MiniGameCompleted";

@@ -90,7 +90,10 @@ public sealed class DiggingGameObjectArea : Component
             picture.SetObjectType(box);
             picture.SetObjectFill(true);
             picture.SetSortingOrder(5);
-            picture.Transform.WorldPosition = outline.Transform.WorldPosition;
+
+            // Placed like its outline (the two holders share the legend's frame): at scene start the outline has
+            // not been laid out yet, so its world position would still be the canvas corner.
+            picture.SceneObject.RectTransform.AnchoredPosition = outline.SceneObject.RectTransform.AnchoredPosition;
             instantiatedBoxes.TryAdd(box.Id, picture);
         }
     }
