@@ -1103,6 +1103,20 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["LEVEL 1", "19", "DiggingGameCanvas/TopBar/CloseButton", "Tile_0_0"]
         },
+        // The digging game played to its end: the last stage with one cell of its last object covered, so the first
+        // visit's tutorial dig finishes the game; after the tutorial's two explanations the bar fills to the grand
+        // prize, whose rewards show and are collected, and the completed popup opens over the game.
+        {
+            "digging-game-to-the-end",
+            [
+                "--server-start-level", "2", "--server-chest-seed", "3", "--server-mini-games-near-end", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "ID_DiggingGame",
+                "--smoke-tap", "PanelHandlerStandardInfoPopup/PanelBase/PanelContent/CloseButton", "--smoke-wait", "1",
+                "--smoke-tap", "Tile_5_3", "--smoke-expect", "Dig out every object shown here to finish the stage.",
+                "--smoke-tap", "OK", "--smoke-expect", "Each stage pays its prize; the last one pays the grand prize.", "--smoke-tap", "OK",
+                "--smoke-tap", "Tap to continue", "--smoke-expect", CompletedPopup, "--smoke-wait", "1",
+            ],
+            [CompletedPopup]
+        },
         // The pearl game (its event runs from level 13) through its icon's entry popup and behind the curtain: the info
         // popup of a first visit, two shells opened for two tridents (the phase bar at 0/4), and the way back, on which
         // the slot screen shows the steps' rewards.
