@@ -22,6 +22,9 @@ public sealed class BoardTile : Component
     public static readonly Color EnergyColor = new(0.55f, 0.9f, 1f);
     public static readonly Color CoinColor = new(1f, 0.85f, 0.3f);
 
+    /// <summary>How far a tile's reward sways down and back, in layout units.</summary>
+    private const float RewardSway = 5f;
+
     private Tween? rewardSwayTween;
     private Tween? textTween;
     private Tween? scaleTween;
@@ -67,7 +70,11 @@ public sealed class BoardTile : Component
     {
         rewardSwayTween?.Kill();
         RewardHolderTransform.RectTransform.AnchoredPosition = rewardStartPosition;
-        rewardSwayTween = RewardHolderTransform.RectTransform.DoAnchorPosY(rewardStartPosition.Y - 5f, 3.5f).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Yoyo);
+        // The sway steps a whole unit at a time: between the steps the tile's reward stands still, so a board at rest
+        // repaints its ring a few times a second rather than every frame.
+        var rect = RewardHolderTransform.RectTransform;
+        rewardSwayTween = Tween.To(() => 0f, offset => rect.AnchoredPosition = rect.AnchoredPosition with { Y = rewardStartPosition.Y - MathF.Round(offset) }, RewardSway, 3.5f)
+            .SetLink(rect.SceneObject).SetEase(Ease.InOutQuad).SetLoops(-1, LoopType.Yoyo);
     }
 
     /// <summary>Lays the tile out for its record: a reward tile, or a 1-point or 3-point tile.</summary>
