@@ -400,7 +400,7 @@ internal sealed partial class DrawListRenderer : IDisposable, IDrawBatchKeys
         if (textAtlas.TryGet(in c, out var source, out var margin))
         {
             drawCalls.Use(textAtlas.TextureId);
-            textAtlas.Draw(source, margin, position, tint);
+            textAtlas.Draw(source, margin, position, tint, c.Rotation != 0f);
             return;
         }
 

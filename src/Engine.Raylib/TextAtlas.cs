@@ -13,8 +13,9 @@ namespace Engine.RaylibBackend;
 /// Every text of a frame is put into the texture before the frame paints (<see cref="Prepare"/>), so a text is
 /// shown the same way in every frame and every picture: a kept picture painted in an earlier frame and a whole
 /// repaint agree. A text's picture does not depend on where in the texture it lies, so the texture can be
-/// emptied and filled again whenever it is full. A turned text, one larger than a slot, and one drawn through a
-/// mask or a material are drawn glyph by glyph as before.
+/// emptied and filled again whenever it is full. A turned text (a wheel's slice) is its upright picture drawn as
+/// one turned quad; one larger than a slot, and one drawn through a mask or a material are drawn glyph by glyph as
+/// before.
 /// </para>
 /// </summary>
 internal sealed class TextAtlas : IDisposable
@@ -117,15 +118,20 @@ internal sealed class TextAtlas : IDisposable
         return true;
     }
 
-    /// <summary>Draws a kept text's picture with its top-left text corner at a whole pixel near the point.</summary>
-    public void Draw(Rectangle source, int margin, Vector2 position, Raylib_cs.Color tint)
+    /// <summary>
+    /// Draws a kept text's picture with its top-left text corner at the point: at a whole pixel near it for an upright
+    /// text, exactly there for a turned one, whose frame is turned already (a turned text is the upright picture drawn
+    /// as one turned quad).
+    /// </summary>
+    public void Draw(Rectangle source, int margin, Vector2 position, Raylib_cs.Color tint, bool turned = false)
     {
-        var dest = new Rectangle(MathF.Round(position.X) - margin, MathF.Round(position.Y) - margin, source.Width, -source.Height);
+        var corner = turned ? position : new Vector2(MathF.Round(position.X), MathF.Round(position.Y));
+        var dest = new Rectangle(corner.X - margin, corner.Y - margin, source.Width, -source.Height);
         Raylib.DrawTexturePro(texture.Texture, source, dest, Vector2.Zero, 0f, tint);
     }
 
     private static bool Eligible(in Engine.Rendering.DrawCommand c) =>
-        c.Kind == Engine.Rendering.DrawKind.Text && c.Rotation == 0f && c.Mask is not { IsActive: true } && c.Material == null &&
+        c.Kind == Engine.Rendering.DrawKind.Text && c.Mask is not { IsActive: true } && c.Material == null &&
         c.FontSize > 0f && c.Color.A > 0f && c.Size.X != 0f && c.Size.Y != 0f && !c.TextSpan.IsEmpty;
 
     private bool Find(ReadOnlySpan<char> text, float fontSize, bool bold, out int index)
