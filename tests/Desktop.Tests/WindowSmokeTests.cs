@@ -857,11 +857,12 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         },
         // The daily spin's icon (open from level 5) leads to its wheel behind the curtain: the free spin turns to the
         // server's prize, Collect takes it and fills the milestone bar, the wheel offers the ad spin next with the
-        // time to the next free spin, and the close leads back to the slot.
+        // time to the next free spin, and the close leads back to the slot. Paint-checked: the turning slices' texts are
+        // drawn as turned pictures of the text texture.
         {
             "daily-spin",
             [
-                "--server-start-level", "5", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-tap", CloseCoinSlotEntry, "--smoke-idle", "--smoke-tap", "ID_DailySpin", "--smoke-expect", "DailySpinButton",
+                "--check-paint", "--server-start-level", "5", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-tap", CloseCoinSlotEntry, "--smoke-idle", "--smoke-tap", "ID_DailySpin", "--smoke-expect", "DailySpinButton",
                 "--smoke-wait", "1.5", "--smoke-tap", "Spin", "--smoke-tap", "Collect", "--smoke-expect", "Watch", "--smoke-expect", "1 / 3",
                 "--smoke-tap", "DailySpinCanvas/CloseButton",
             ],
