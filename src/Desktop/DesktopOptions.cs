@@ -83,9 +83,9 @@ internal sealed class DesktopOptions
                               (test and try-out) the built-in server's login queue leaves out the plant
                               buddies' entry popup
           --server-games-near-end
-                              (test and try-out) the built-in server starts the pick games, the plant
-                              buddies, the calendars, the coin slot and the Zizi wheel one step
-                              from their end
+                              (test and try-out) the built-in server starts the pick games, the board,
+                              puzzle and digging games, the plant buddies, the calendars, the coin
+                              slot and the Zizi wheel one step from their end
           --server-bot-friends N
                               (try-out) new players of the built-in server start with N computer
                               friends (0 to 5)
@@ -125,9 +125,6 @@ internal sealed class DesktopOptions
           --server-pearl-game GAME
                               (test and try-out) the built-in server's pearl-game event runs GAME (pearl
                               or egypt) in the instance running at its start; default: they take turns
-          --server-mini-games-near-end
-                              (test and try-out) a player's first board game, puzzle and digging game of
-                              an event start a step from their end (the last stage, one roll, cell or dig left)
           --server-card-album N
                               (test and try-out) the built-in server runs card album N (1 to 6; default 6,
                               the newest; album 5 has the old look)
@@ -301,9 +298,6 @@ internal sealed class DesktopOptions
 
     /// <summary>The built-in server's pearl-game event starts its turns with the Zidavivi revuderi.</summary>
     public bool? ServerPearlGameEgyptRunning { get; private set; }
-
-    /// <summary>The built-in server's board, puzzle and digging games start a step from their end.</summary>
-    public bool ServerMiniGamesNearEnd { get; private set; }
 
     /// <summary>The card album the built-in server runs; null: the newest.</summary>
     public int? ServerCardAlbum { get; private set; }
@@ -575,9 +569,6 @@ internal sealed class DesktopOptions
                         "egypt" => true,
                         _ => throw new ArgumentException("--server-pearl-game needs pearl or egypt."),
                     };
-                    break;
-                case "--server-mini-games-near-end":
-                    options.ServerMiniGamesNearEnd = true;
                     break;
                 case "--server-card-album":
                     options.ServerCardAlbum = (int)ParseAmount(arg, Value(), 6);

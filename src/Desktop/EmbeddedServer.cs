@@ -78,7 +78,7 @@ internal sealed class EmbeddedServer : IDisposable
             TrailStepsTaken = options.ServerTrailStepsTaken,
             TrailType = options.ServerTrailType,
             PearlGameEgyptRunning = options.ServerPearlGameEgyptRunning,
-            MiniGamesNearEnd = options.ServerMiniGamesNearEnd,
+            MiniGamesNearEnd = options.ServerGamesNearEnd,
             CardAlbum = options.ServerCardAlbum,
             ArenaSeasonEndsIn = options.ServerArenaSeasonEndsIn,
             TournamentStartPoints = options.ServerTournamentPoints,

@@ -989,7 +989,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         {
             "board-game-to-the-end",
             [
-                "--server-start-level", "5", "--server-chest-seed", "3", "--server-mini-games-near-end", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-tap", CloseCoinSlotEntry,
+                "--server-start-level", "5", "--server-chest-seed", "3", "--server-games-near-end", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-tap", CloseCoinSlotEntry,
                 "--smoke-idle", "--smoke-tap", "ID_BoardGame", "--smoke-tap", "LetsGoButton",
                 "--smoke-tap", "PanelHandlerStandardInfoPopup/PanelBase/PanelContent/CloseButton", "--smoke-wait", "1",
                 "--smoke-hold", "BoardRollButton", "1.5", "--smoke-tap", "Tap to continue", "--smoke-wait", "3",
@@ -1040,7 +1040,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         {
             "puzzle-game-to-the-end",
             [
-                "--server-start-level", "2", "--server-chest-seed", "3", "--server-mini-games-near-end", "--smoke-timeout", "40", "--smoke-idle",
+                "--server-start-level", "2", "--server-chest-seed", "3", "--server-games-near-end", "--smoke-timeout", "40", "--smoke-idle",
                 "--smoke-tap", "ID_Popup_PuzzleGameEntry", "--smoke-tap", "Let's go!",
                 "--smoke-wait", "2", "--smoke-tap", "PanelHandlerStandardInfoPopup/PanelBase/PanelContent/CloseButton",
                 "--smoke-tap", "Tap to continue", "--smoke-wait", "2", "--smoke-tap", "Piece_4_4", "--smoke-expect", "Stage complete!", "--smoke-tap", "Continue",
@@ -1110,7 +1110,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         {
             "digging-game-to-the-end",
             [
-                "--server-start-level", "2", "--server-chest-seed", "3", "--server-mini-games-near-end", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "ID_DiggingGame",
+                "--server-start-level", "2", "--server-chest-seed", "3", "--server-games-near-end", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "ID_DiggingGame",
                 "--smoke-tap", "PanelHandlerStandardInfoPopup/PanelBase/PanelContent/CloseButton", "--smoke-wait", "1",
                 "--smoke-tap", "Tile_5_3", "--smoke-expect", "Dig out every object shown here to finish the stage.",
                 "--smoke-tap", "OK", "--smoke-expect", "Each stage pays its prize; the last one pays the grand prize.", "--smoke-tap", "OK",

@@ -113,10 +113,6 @@ public sealed class LayoutCheckSideSceneTests
     /// </summary>
     private static readonly HashSet<string> Known = new(StringComparer.Ordinal)
     {
-        // The board's dice and gift box are still drawn as placeholders whose state is written under them.
-        "leaves | board game | BoardGameCanvas/BoardRing/BoardDice/StateLabel",
-        "leaves | board game | BoardGameCanvas/BoardRing/BoardGiftbox/StateLabel",
-
         // The reward at a bar's end hangs past the bar, and its amount with it: the holder draws no picture of its own.
         "leaves | zizi wheel | ZiziWheelGameCanvas/NormalBarArea/MissionBar/WorldRewardHolder/Amount",
         "leaves | urns | ZidaviviRevuderiCanvas/RewardBar0/WorldRewardHolder/Amount",
