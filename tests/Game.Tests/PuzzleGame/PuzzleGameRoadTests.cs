@@ -138,7 +138,13 @@ public sealed class PuzzleGameRoadTests(PuzzleGameServerFixture server) : IClass
                 break;
             }
 
-            road.StepUntil(GameRoad.AtRest, $"the reveal of piece {row},{column}");
+            road.StepUntil(() => GameRoad.AtRest() || host.VisibleTexts().Contains(PanelHandlerRewardPending.TapToContinueText), $"the reveal of piece {row},{column}");
+            if (host.VisibleTexts().Contains(PanelHandlerRewardPending.TapToContinueText))
+            {
+                // The gift box's rewards over the scene take the next tap: the player taps to continue.
+                road.Tap(PanelHandlerRewardPending.TapToContinueText);
+                road.StepUntil(GameRoad.AtRest, "the gift box's rewards taken");
+            }
             if (row == 0 && column == 0)
             {
                 // Once the tutorial's reveal has played, the scene shows what the grand prize's chest holds in a
