@@ -25,6 +25,7 @@ public sealed class PuzzleGameServerFixture : LocalServerFixture
 public sealed class PuzzleGameRoadTests(PuzzleGameServerFixture server) : IClassFixture<PuzzleGameServerFixture>
 {
     private const string Canvas = PuzzleGameScene.SceneName + "Canvas";
+    private const string Bubble = "UIRewardContentPanel/ButtonBackChest";
 
     [Fact]
     public void A_stage_prize_with_a_chest_opens_it_in_the_scene_pays_it_once_and_brings_the_next_board()
@@ -96,6 +97,67 @@ public sealed class PuzzleGameRoadTests(PuzzleGameServerFixture server) : IClass
         Assert.DoesNotContain((int)RewardTriggers.PuzzleGame1Stage, server.GetPendingTriggers(playerId, token));
         Assert.Empty(assets.Get<ChestRewards>("PendingChestRewards").ChestRewardsList);
         Assert.DoesNotContain(host.Logs, l => l.Level is Engine.Diagnostics.LogLevel.Error or Engine.Diagnostics.LogLevel.Exception);
+    }
+
+    /// <summary>
+    /// A new player's first board, tapped as a player would: the tutorial's piece, the grand prize's bubble tapped
+    /// away, then the others, one of them opening the board's gift box, whose rewards show over the scene; every
+    /// piece tapped opens and the last one completes the stage.
+    /// </summary>
+    [Fact]
+    public void The_first_board_tapped_through_its_gift_box_opens_every_piece_and_completes_the_stage()
+    {
+        using var road = new GameRoad(server);
+        var host = road.Start();
+        road.EnterAsGuest();
+        road.StepUntilLoginQueueDone();
+        var config = SharedAssets.Current.Get<PuzzleGameConfig>(PuzzleGameInstaller.ConfigName);
+        road.StepUntil(() => !string.IsNullOrEmpty(config.ConfigId), "the puzzle's event");
+        road.Tap("ID_Popup_PuzzleGameEntry");
+        road.StepUntil(() => host.Find("PopupCanvas/PanelHandlerPuzzleGameEntry")?.GetComponent<PanelHandlerPuzzleGameEntry>() is { IsVisible: true, IsVisibilityAnimationOngoing: false }, "the entry popup");
+        road.Tap("Let's go!");
+        road.StepUntil(() => Controller(host) is { IsSetUp: true }, "the puzzle set up");
+        var scene = Controller(host)!;
+        Assert.Equal(0, scene.CurrentStageIndex);
+        const string info = "PanelHandlerStandardInfoPopup/PanelBase/PanelContent/CloseButton";
+        road.StepUntil(() => host.Find(info) is { ActiveInHierarchy: true }, "the info popup");
+        road.Tap(info);
+        road.StepUntil(() => host.VisibleTexts().Contains(PanelHandlerRewardPending.TapToContinueText), "the start tokens");
+        road.Tap(PanelHandlerRewardPending.TapToContinueText);
+        road.StepUntil(() => scene.IsWaitingForTutorialClick && GameRoad.Calm(), "the tutorial");
+
+        Assert.Equal(3, scene.CurrentBoardSize);
+        foreach (var (row, column) in new[] { (0, 0), (0, 1), (1, 0), (1, 1), (0, 2), (1, 2), (2, 0), (2, 1), (2, 2) })
+        {
+            var piece = scene.CurrentPuzzleArea!.Pieces.Single(p => (p.Row, p.Column) == (row, column));
+            road.Tap($"Piece_{row}_{column}");
+            road.StepUntil(() => !piece.IsClickable() || host.VisibleTexts().Contains(PanelHandlerRewardPending.TapToContinueText), $"piece {row},{column} opening");
+            Assert.False(piece.IsClickable());
+            if (row == 2 && column == 2)
+            {
+                break;
+            }
+
+            road.StepUntil(() => GameRoad.AtRest() || host.VisibleTexts().Contains(PanelHandlerRewardPending.TapToContinueText), $"the reveal of piece {row},{column}");
+            if (host.VisibleTexts().Contains(PanelHandlerRewardPending.TapToContinueText))
+            {
+                // The gift box's rewards over the scene take the next tap: the player taps to continue.
+                road.Tap(PanelHandlerRewardPending.TapToContinueText);
+                road.StepUntil(GameRoad.AtRest, "the gift box's rewards taken");
+            }
+            if (row == 0 && column == 0)
+            {
+                // Once the tutorial's reveal has played, the scene shows what the grand prize's chest holds in a
+                // bubble whose full-screen back takes the next tap: the player taps it away.
+                road.StepUntil(() => host.Find(Bubble) is { ActiveInHierarchy: true }, "the grand prize's bubble");
+                road.Tap(Bubble);
+                road.StepUntil(() => host.Find(Bubble) is null or { ActiveInHierarchy: false }, "the bubble closed");
+            }
+        }
+
+        road.StepUntil(() => scene.IsWaitingForTransitionFinish, "the stage-complete screen");
+        Assert.Contains("Stage complete!", host.VisibleTexts());
+        Assert.Single(scene.OpenedGiftboxIds);
     }
 
     private static PuzzleGameController? Controller(Engine.Hosting.HeadlessHost host) =>
