@@ -11,7 +11,7 @@ namespace QZ.Modules.DarurizUdivi;
 /// popup opens by itself after the way in, and from the slot's info button; the gift box opens the saga. The
 /// server manager answers the slot's spin requests and asks for the block when the way in or back has loaded; the
 /// top bar takes the bet off the coins at each spin and counts the win up at its end; the main pages are hidden
-/// while the slot shows. The out-of-coins id opens the shop's stand-in until the coin-slot offer exists.
+/// while the slot shows. The out-of-coins id opens the coin slot's out-of-coins offer (a shortage of the meta pack).
 /// </summary>
 internal static class DarurizUdiviInstaller
 {
