@@ -27,7 +27,7 @@ public sealed class CollectWithFriendsScene : SceneDefinition
         var background = SceneUi.FullScreenImage(canvas, "BackgroundSpriteRenderer", Color.White);
         background.RaycastTarget = true;
 
-        var title = SceneUi.Label(canvas, "Title", LocalizationManager.Instance.CollectWithFriendsTitle(), 64, new Vector2(0.5f, 0.16f), new Vector2(900, 100), bold: true);
+        var title = SceneUi.Label(canvas, "Title", LocalizationManager.Instance.CollectWithFriendsTitle(), 64, new Vector2(0.5f, 0.16f), new Vector2(760, 100), bold: true);
         title.Alignment = TextAlignment.Center;
         title.Color = Color.White;
 

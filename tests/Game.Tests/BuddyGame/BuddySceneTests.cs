@@ -244,7 +244,7 @@ public sealed partial class BuddySceneTests : IDisposable
         Assert.False(tutorial.Backdrop!.SceneObject.ActiveInHierarchy);
     }
 
-    private static BuddyGameMatchExternalDto Match(int order, string id, int mission, int points, int spendable) => new()
+    internal static BuddyGameMatchExternalDto Match(int order, string id, int mission, int points, int spendable) => new()
     {
         MatchOrder = order,
         BuddyId = id,
@@ -256,7 +256,10 @@ public sealed partial class BuddySceneTests : IDisposable
         BuddySpendablePoints = spendable,
     };
 
-    private BuddyGameController Open(List<BuddyGameMatchExternalDto> matches, int[] introduced, int[]? goals = null)
+    private BuddyGameController Open(List<BuddyGameMatchExternalDto> matches, int[] introduced, int[]? goals = null) => Open(host, matches, introduced, goals);
+
+    /// <summary>The scene on the given host, its matches as the server gives them and the listed pots' buddies already introduced.</summary>
+    internal static BuddyGameController Open(HeadlessHost host, List<BuddyGameMatchExternalDto> matches, int[] introduced, int[]? goals = null)
     {
         using (host.Loop.BeginBuild())
         {
@@ -295,7 +298,7 @@ public sealed partial class BuddySceneTests : IDisposable
         return host.Find(VizezAraruvuScene.SceneName + "Canvas")!.GetComponent<BuddyGameController>()!;
     }
 
-    private static void Arrive(BuddyGameController scene)
+    internal static void Arrive(BuddyGameController scene)
     {
         scene.TransitionStateMachine.TransitionTypeIndex = TransitionStateMachine.TransitionType.GoingFromAnyPlaceToBuddyGame;
         EventManager.Instance.Fire(new SceneTransitionToDisplaySideEvent());

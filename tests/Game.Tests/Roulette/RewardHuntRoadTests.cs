@@ -95,7 +95,7 @@ public sealed class RewardHuntRoadTests(HuntServerFixture server) : IClassFixtur
     private static int Shown<T>(IEnumerable<T> cells) where T : Engine.Core.Component => cells.Count(c => c.SceneObject.ActiveSelf);
 
     /// <summary>Into the game (a restart signs the guest in again by itself), past the login queue, then the hunt's icon; open once its plates have their states.</summary>
-    private static PanelHandlerRewardHunt Open(GameRoad road, bool restarted = false)
+    internal static PanelHandlerRewardHunt Open(GameRoad road, bool restarted = false)
     {
         var host = road.Host;
         if (restarted)

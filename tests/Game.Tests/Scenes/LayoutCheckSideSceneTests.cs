@@ -1,5 +1,7 @@
+using Engine.Core;
 using Engine.Hosting;
 using Game.Tests.BoardGame;
+using Game.Tests.BuddyGame;
 using Game.Tests.DarurizUdivi;
 using Game.Tests.DedavEdez;
 using Game.Tests.DiggingGame;
@@ -105,6 +107,27 @@ public sealed class LayoutCheckSideSceneTests
             rig.Host.RunFor(1);
             return (rig, rig.Host, () => rig.SpinAndStop(0, [3, 3, 1], missionIndex: 0, points: 1, coin: 1000));
         }),
+        new SideScene("plant buddies", () =>
+        {
+            var rig = new BuddyRig();
+            var scene = BuddySceneTests.Open(rig.Host, [BuddySceneTests.Match(1, "bot_ivy", 1, 10, 0)], introduced: [1]);
+            scene.PlayerPlantToken.Value = 30;
+            BuddySceneTests.Arrive(scene);
+            return (rig, rig.Host, () =>
+            {
+                scene.BuddyCells[0].OnButtonClickedBuddyCell();
+                rig.Host.RunFor(1.5);
+                var result = new QZ.Modules.BuddyGame.BuddyGameWheelResult();
+                var match = BuddySceneTests.Match(1, "bot_ivy", 1, 15, 0);
+                result.FillData(new QZ.Modules.BuddyGame.BuddyGameSpinWheelResponse { IsSuccess = true, WheelIndex = 0, Bet = 1, Points = 5, Match = match });
+                var wheel = scene.BuddyGameWheelController;
+                wheel.BuddyGameWheelResult = () => result;
+                wheel.OnSpinButtonClicked();
+                scene.CurrentConfig!.SetMatch(match);
+                MainFramework.SharedAssets.Current.Get<MainFramework.Events.GameEvent>("ResponseSpinBuddyGames").Raise();
+                rig.Host.RunFor(4);
+            });
+        }),
     };
 
     /// <summary>
@@ -118,6 +141,8 @@ public sealed class LayoutCheckSideSceneTests
         "leaves | urns | ZidaviviRevuderiCanvas/RewardBar0/WorldRewardHolder/Amount",
         "leaves | urns | ZidaviviRevuderiCanvas/RewardBar1/WorldRewardHolder/Amount",
         "leaves | urns | ZidaviviRevuderiCanvas/RewardBar2/WorldRewardHolder/Amount",
+        "leaves | plant buddies | VizezAraruvuCanvas/GameBaseWheel/BuddyGameProgressBar/ProgressBarFillerBase/NotchParent/Notch0/MissionReward0/WorldRewardHolder/Rewards/UIRewardObject_coin/Amount",
+        "leaves | plant buddies | VizezAraruvuCanvas/GameBaseWheel/BuddyGameProgressBar/ProgressBarFillerBase/NotchParent/Notch1/MissionReward1/WorldRewardHolder/Rewards/UIRewardObject_coin/Amount",
     };
 
     [Theory]
@@ -141,6 +166,22 @@ public sealed class LayoutCheckSideSceneTests
             var gone = known.Where(k => !faults.ContainsKey(k)).Select(k => "fixed, take off the list: " + k);
             var report = fresh.Concat(gone).ToList();
             Assert.True(report.Count == 0, string.Join(Environment.NewLine, report));
+        }
+    }
+
+    /// <summary>The plant buddies' host, stepping a tenth of a second as the scene's own tests do, over a data folder of its own.</summary>
+    private sealed class BuddyRig : IDisposable
+    {
+        private readonly string data = Directory.CreateTempSubdirectory("quillmarsh-buddy-layout-").FullName;
+
+        public BuddyRig() => Host = new HeadlessHost(new EngineServices { PersistentDataPath = data }, frameSeconds: 0.1f);
+
+        public HeadlessHost Host { get; }
+
+        public void Dispose()
+        {
+            Host.Dispose();
+            Directory.Delete(data, recursive: true);
         }
     }
 
