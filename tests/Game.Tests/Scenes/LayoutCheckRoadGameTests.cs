@@ -137,12 +137,10 @@ public sealed class LayoutCheckCollectWithFriendsTests(CollectWithFriendsRoadTes
         // The seeded server lands the first spin on a friend: the ring stays, and is checked again once the flight ends.
         road.Tap("SpinButton");
         road.StepUntil(() => config.CurrentSpin > 0 || wheel!.isWaitingPendingRewardCollectionForClosing || !wheel.IsAlive(), "the spin's answer");
-        if (wheel!.IsAlive() && host.Find(CollectWithFriendsScene.SceneName + "Canvas") is { } canvas)
-        {
-            road.StepUntil(() => !wheel.isAnyAnimationPlaying, "the spin's end");
-            host.RunFor(1);
-            LayoutCheckTests.Check(host.Loop, "collect with friends after a spin", canvas, found);
-        }
+        Assert.Equal(CollectWithFriendsConfig.CellType.Friend, config.Cells[config.SelectedCellIndex].Type);
+        road.StepUntil(() => !wheel!.isAnyAnimationPlaying, "the spin's end");
+        host.RunFor(1);
+        LayoutCheckTests.Check(host.Loop, "collect with friends after a spin", host.Find(CollectWithFriendsScene.SceneName + "Canvas"), found);
 
         RoadGameFaults.Settle("collect with friends", found);
     }
