@@ -15,8 +15,14 @@ public sealed class BoardRestTests
         host.Loop.ScreenSize = new System.Numerics.Vector2(540, 960);
         host.RunFor(5);
 
-        // 20 s at 20 frames a second.
+        // 20 s at 20 frames a second, after as long again to warm up: the sway's first steps run code for the
+        // first time (and load its types), which allocates once; the steady frames after it are the ones held.
         const int Frames = 400;
+        for (var frame = 0; frame < Frames; frame++)
+        {
+            host.Step();
+        }
+
         long allocated = 0;
         int changes = 0, whole = 0;
         for (var frame = 0; frame < Frames; frame++)
