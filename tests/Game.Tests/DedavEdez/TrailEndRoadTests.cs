@@ -28,22 +28,13 @@ public sealed class TrailEndRoadTests(TrailEndServerFixture server) : IClassFixt
         road.StepUntilPastCardSeason(() => host.Find("LetsGoButton") is { ActiveInHierarchy: true }, "the trail's entry popup in the login queue");
         var playerId = SharedAssets.Current.Get<StringVariable>("PlayerId").Value!;
         var token = SharedAssets.Current.Get<StringVariable>("Jwt").Value!;
-        road.StepUntil(() =>
-        {
-            if (host.Find("LetsGoButton") is { ActiveInHierarchy: true })
+        road.StepUntil(
+            () =>
             {
-                try
-                {
-                    host.Tap("LetsGoButton");
-                }
-                catch (InvalidOperationException)
-                {
-                    // Still moving in: the next step taps it.
-                }
-            }
-
-            return host.Find("DedavEdezSpinButton") is { ActiveInHierarchy: true };
-        }, "the trail's board");
+                host.TapIfActive("LetsGoButton");
+                return host.Find("DedavEdezSpinButton") is { ActiveInHierarchy: true };
+            },
+            "the trail's board");
         host.RunFor(3);
         var coinsBefore = server.GetWallet(playerId, token).Coins;
 

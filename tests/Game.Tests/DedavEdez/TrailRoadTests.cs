@@ -29,22 +29,13 @@ public sealed class TrailRoadTests(TrailServerFixture server) : IClassFixture<Tr
         road.StepUntilPastCardSeason(() => host.Find("LetsGoButton") is { ActiveInHierarchy: true }, "the trail's entry popup in the login queue");
         var playerId = SharedAssets.Current.Get<StringVariable>("PlayerId").Value!;
         server.Sql("UPDATE wallet SET amount = 0 WHERE player_id = $p AND currency = 'trailItem'", ("$p", playerId));
-        road.StepUntil(() =>
-        {
-            if (host.Find("LetsGoButton") is { ActiveInHierarchy: true })
+        road.StepUntil(
+            () =>
             {
-                try
-                {
-                    host.Tap("LetsGoButton");
-                }
-                catch (InvalidOperationException)
-                {
-                    // Still moving in: the next step taps it.
-                }
-            }
-
-            return host.Find("DedavEdezSpinButton") is { ActiveInHierarchy: true };
-        }, "the trail's board");
+                host.TapIfActive("LetsGoButton");
+                return host.Find("DedavEdezSpinButton") is { ActiveInHierarchy: true };
+            },
+            "the trail's board");
         SharedAssets.Current.Get<IntVariable>("PlayerTrailItem").Value = 0;
         host.RunFor(3);
 

@@ -76,7 +76,7 @@ public sealed class LadderRoadTests(LocalServerFixture server) : IClassFixture<L
         road.Tap("PanelHandlerPurchaseResultInfo/PanelBase/PanelContent/OkButton");
 
         // Its rewards wait for the player's tap before the row shifts.
-        road.StepUntil(() => !popup.IsLadderAnimationPlaying || TapAnyCollect(host), "the row's third shift");
+        road.StepUntil(() => !popup.IsLadderAnimationPlaying || host.CollectOnTheWay(), "the row's third shift");
         Assert.Same(ladder.Steps[3], popup.StepObjects[0].GetCurrentStep());
 
         popup.OnButtonClickedClose();
@@ -105,9 +105,9 @@ public sealed class LadderRoadTests(LocalServerFixture server) : IClassFixture<L
         road.StepUntil(() => shiftPopup.IsVisible && host.VisibleTexts().Contains("Free"), "the ladder's popup");
         host.RunFor(1);
         TapStep(host, shiftRoot, shiftPopup, 0);
-        road.StepUntil(() => !shiftPopup.IsLadderAnimationPlaying && shift.CurrentStep == 1 || TapAnyCollect(host), "the free step");
+        road.StepUntil(() => !shiftPopup.IsLadderAnimationPlaying && shift.CurrentStep == 1 || host.CollectOnTheWay(), "the free step");
         TapStep(host, shiftRoot, shiftPopup, 0);
-        road.StepUntil(() => !shiftPopup.IsLadderAnimationPlaying && shift.CurrentStep == 2 || TapAnyCollect(host), "the ad step");
+        road.StepUntil(() => !shiftPopup.IsLadderAnimationPlaying && shift.CurrentStep == 2 || host.CollectOnTheWay(), "the ad step");
         Assert.Equal(40, journey.JourneyTokens);
         shiftPopup.OnButtonClickedClose();
         road.StepUntil(() => !shiftPopup.IsVisible, "the ladder's popup closed");
@@ -125,11 +125,11 @@ public sealed class LadderRoadTests(LocalServerFixture server) : IClassFixture<L
         Assert.Equal("40", panel.CurrencyText.Text);
         Assert.Equal(PanelHandlerLadderJourneyEvent.ContentY(0), panel.ContentArea.AnchoredPosition.Y);
         road.Tap(root + "/PanelBase/PanelContent/Path/ContentArea/Step0/VariablePriceButton");
-        road.StepUntil(() => journey.CurrentStep == 1 && !panel.IsWaitingForStepAnimation || TapAnyCollect(host), "the journey's free step");
+        road.StepUntil(() => journey.CurrentStep == 1 && !panel.IsWaitingForStepAnimation || host.CollectOnTheWay(), "the journey's free step");
         Assert.Equal(PanelHandlerLadderJourneyEvent.ContentY(1), panel.ContentArea.AnchoredPosition.Y, 1);
 
         road.Tap(root + "/PanelBase/PanelContent/Path/ContentArea/Step1/VariablePriceButton");
-        road.StepUntil(() => journey.CurrentStep == 2 && !panel.IsWaitingForStepAnimation || TapAnyCollect(host), "the journey's token step");
+        road.StepUntil(() => journey.CurrentStep == 2 && !panel.IsWaitingForStepAnimation || host.CollectOnTheWay(), "the journey's token step");
         Assert.Equal((10L, "10"), (journey.JourneyTokens, panel.CurrencyText.Text));
         Assert.True(panel.StepObjects[2].IsClickable);
         Assert.Equal(PanelHandlerLadderJourneyEvent.ContentY(2), panel.ContentArea.AnchoredPosition.Y, 1);
@@ -164,7 +164,7 @@ public sealed class LadderRoadTests(LocalServerFixture server) : IClassFixture<L
         road.StepUntil(() => host.VisibleTexts().Contains("Thank you!"), "the success popup");
         host.RunFor(1);
         road.Tap("PanelHandlerPurchaseResultInfo/PanelBase/PanelContent/OkButton");
-        road.StepUntil(() => panel.StepObjects[1].Cell.IsClickable || TapAnyCollect(host), "the next column open");
+        road.StepUntil(() => panel.StepObjects[1].Cell.IsClickable || host.CollectOnTheWay(), "the next column open");
         host.RunFor(1);
         Assert.True(panel.StepObjects[0].HasCheckMark);
         Assert.Equal(ButtonType.GreenWithFrame, panel.StepObjects[1].Cell.VariablePriceButton.ButtonType);
@@ -174,26 +174,6 @@ public sealed class LadderRoadTests(LocalServerFixture server) : IClassFixture<L
     {
         IconBands.ScrollIntoView(host, "Button_" + popupId);
         host.RunFor(1);
-    }
-
-    private static bool TapAnyCollect(Engine.Hosting.HeadlessHost host)
-    {
-        foreach (var text in new[] { "Collect", "Tap to continue" })
-        {
-            if (host.VisibleTexts().Contains(text))
-            {
-                try
-                {
-                    host.Tap(text);
-                }
-                catch (InvalidOperationException)
-                {
-                    // Covered for a moment; the next frame tries again.
-                }
-            }
-        }
-
-        return false;
     }
 
     private static void TapStep(Engine.Hosting.HeadlessHost host, string root, PanelHandlerLadder popup, int cell)

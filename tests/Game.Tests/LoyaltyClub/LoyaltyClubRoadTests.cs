@@ -48,9 +48,9 @@ public sealed class LoyaltyClubRoadTests(LoyaltyClubRoadTests.LevelTwoServer ser
         // The club's entry rewards show over the screen once its update is done; they are collected first.
         for (var tries = 0; tries < 5; tries++)
         {
-            road.StepUntil(() => Clear(host) && screen() is { IsVisible: true } s && s.ClaimButton.SceneObject.ActiveInHierarchy && !Updating(s), "the club screen's claim");
+            road.StepUntil(() => host.NothingToCollect() && screen() is { IsVisible: true } s && s.ClaimButton.SceneObject.ActiveInHierarchy && !Updating(s), "the club screen's claim");
             host.RunFor(1.5);
-            if (Clear(host))
+            if (host.NothingToCollect())
             {
                 break;
             }
@@ -84,7 +84,7 @@ public sealed class LoyaltyClubRoadTests(LoyaltyClubRoadTests.LevelTwoServer ser
 
     private static void OpenMenuClub(GameRoad road, Engine.Hosting.HeadlessHost host)
     {
-        road.StepUntil(() => Clear(host) && host.Find("PanelHamburgerMenuButton") is { ActiveInHierarchy: true }, "the menu button");
+        road.StepUntil(() => host.NothingToCollect() && host.Find("PanelHamburgerMenuButton") is { ActiveInHierarchy: true }, "the menu button");
 
         // The menu stays open under what it opened.
         if (host.Find("LoyaltyClubButton") is not { ActiveInHierarchy: true })
@@ -95,29 +95,6 @@ public sealed class LoyaltyClubRoadTests(LoyaltyClubRoadTests.LevelTwoServer ser
         road.StepUntil(() => host.Find("LoyaltyClubButton") is { ActiveInHierarchy: true }, "the menu's club button");
         host.RunFor(0.5);
         road.Tap("LoyaltyClubButton");
-    }
-
-    // A reward panel the club's pending rewards bring is collected first.
-    private static bool Clear(Engine.Hosting.HeadlessHost host)
-    {
-        foreach (var text in new[] { "Collect", "Tap to continue" })
-        {
-            if (host.VisibleTexts().Contains(text))
-            {
-                try
-                {
-                    host.Tap(text);
-                }
-                catch (InvalidOperationException)
-                {
-                    // Covered for a moment; the next frame tries again.
-                }
-
-                return false;
-            }
-        }
-
-        return true;
     }
 
     // The screen's point update holds its request lock until its animation ends.

@@ -54,7 +54,7 @@ public sealed class LevelUpOfferRoadTests(NearlyCompleteLevelServerFixture serve
         road.StepUntil(
             () =>
             {
-                MetaPackRoadTests.TapAnyCollect(host);
+                host.CollectOnTheWay();
                 return coins.Value >= before + 750_000;
             },
             "the pack's coins");

@@ -48,7 +48,7 @@ public sealed class MetaPackRoadTests(LocalServerFixture server) : IClassFixture
         road.StepUntil(() => !offer.IsVisible, "the offer closing itself");
         road.Tap("PanelHandlerPurchaseResultInfo/PanelBase/PanelContent/OkButton");
         // The server's wallet had its coins all along: the pack's come on top of them.
-        road.StepUntil(() => coins.Value >= before + 10_000 || TapAnyCollect(host), "the pack's coins");
+        road.StepUntil(() => coins.Value >= before + 10_000 || host.CollectOnTheWay(), "the pack's coins");
         host.RunFor(2);
         Assert.Equal(before + 10_000, coins.Value);
     }
@@ -84,30 +84,8 @@ public sealed class MetaPackRoadTests(LocalServerFixture server) : IClassFixture
         road.StepUntil(() => host.VisibleTexts().Contains("Thank you!"), "the success popup");
         road.StepUntil(() => !pack.IsVisible, "the pack closing itself");
         road.Tap("PanelHandlerPurchaseResultInfo/PanelBase/PanelContent/OkButton");
-        road.StepUntil(() => coins.Value >= before + 100_000 || TapAnyCollect(host), "the pack's coins");
+        road.StepUntil(() => coins.Value >= before + 100_000 || host.CollectOnTheWay(), "the pack's coins");
         host.RunFor(2);
         Assert.Equal(before + 100_000, coins.Value);
-    }
-
-    internal static bool TapAnyCollect(Engine.Hosting.HeadlessHost host)
-    {
-        foreach (var text in new[] { "Collect", "Tap to continue" })
-        {
-            if (host.VisibleTexts().Contains(text))
-            {
-                try
-                {
-                    host.Tap(text);
-                }
-                catch (InvalidOperationException)
-                {
-                    // Covered for a moment; the next frame tries again.
-                }
-
-                return false;
-            }
-        }
-
-        return false;
     }
 }

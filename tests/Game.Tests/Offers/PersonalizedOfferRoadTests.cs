@@ -46,7 +46,7 @@ public sealed class PersonalizedOfferRoadTests(LocalServerFixture server) : ICla
         road.StepUntil(() => host.Find(Sheet + "BuyButton") is { ActiveInHierarchy: true }, "the store's sheet");
         Assert.Equal([1, 0, 0], offer.CurrentProduct!.SelectedPersonalizedRewards);
         BuyAtTheSheet(road, offer);
-        road.StepUntil(() => coins.Value >= before + 400_000 || MetaPackRoadTests.TapAnyCollect(host), "the chosen coins");
+        road.StepUntil(() => coins.Value >= before + 400_000 || host.CollectOnTheWay(), "the chosen coins");
         host.RunFor(2);
         Assert.Equal(before + 400_000, coins.Value);
     }
@@ -128,7 +128,7 @@ public sealed class PersonalizedOfferRoadTests(LocalServerFixture server) : ICla
         road.Tap("OfferGenericBuyButton");
         road.StepUntil(() => host.Find(Sheet + "BuyButton") is { ActiveInHierarchy: true }, "the store's sheet");
         BuyAtTheSheet(road, offer);
-        road.StepUntil(() => coins.Value >= before + 100_000 || MetaPackRoadTests.TapAnyCollect(host), "the pack's coins");
+        road.StepUntil(() => coins.Value >= before + 100_000 || host.CollectOnTheWay(), "the pack's coins");
         host.RunFor(2);
 
         // The pack's chest comes with it: on a slow run the collect taps above may open it too, and its coins add
@@ -137,7 +137,7 @@ public sealed class PersonalizedOfferRoadTests(LocalServerFixture server) : ICla
         long held = 0;
         for (var i = 0; i < 20; i++)
         {
-            MetaPackRoadTests.TapAnyCollect(host);
+            host.CollectOnTheWay();
             host.RunFor(1);
             held = server.GetWallet(assets.Get<StringVariable>("PlayerId").Value, assets.Get<StringVariable>("Jwt").Value).Coins;
             if (held == coins.Value && !host.VisibleTexts().Contains("Collect") && !host.VisibleTexts().Contains("Tap to continue"))

@@ -97,7 +97,7 @@ public sealed class PiggyBankRoadTests(LocalServerFixture server) : IClassFixtur
         Assert.Equal(0, piggy.FillAmount);
         road.Tap("PanelHandlerPurchaseResultInfo/PanelBase/PanelContent/OkButton");
         road.StepUntil(() => host.VisibleTexts().Contains("Piggy bank reward"), "the bank's reward");
-        road.StepUntil(() => energy.Value >= before + 140 || TapAnyCollect(host), "the bank's energy");
+        road.StepUntil(() => energy.Value >= before + 140 || host.CollectOnTheWay(), "the bank's energy");
         host.RunFor(2);
         Assert.Equal(before + 140, energy.Value);
     }
@@ -170,24 +170,4 @@ public sealed class PiggyBankRoadTests(LocalServerFixture server) : IClassFixtur
             .Select(r => r.GetComponentInChildren<SlotMachineController>(includeInactive: true))
             .First(c => c != null)!;
 
-    // The pending reward's panel, when it shows, is collected with its button.
-    private static bool TapAnyCollect(Engine.Hosting.HeadlessHost host)
-    {
-        foreach (var text in new[] { "Collect", "Tap to continue" })
-        {
-            if (host.VisibleTexts().Contains(text))
-            {
-                try
-                {
-                    host.Tap(text);
-                }
-                catch (InvalidOperationException)
-                {
-                    // Covered for a moment; the next frame tries again.
-                }
-            }
-        }
-
-        return false;
-    }
 }

@@ -105,7 +105,7 @@ public sealed class PurchaseCrashRoadTests(LocalServerFixture server) : IClassFi
     private static string RecordsFile(string data) => Path.Combine(data, "QZCache", StoreManager.PurchaseRecordsFileName);
 
     // The result popup, the reward panel and the card season's popup, answered as a player does; true when it tapped.
-    private static bool CollectAny(Engine.Hosting.HeadlessHost host)
+    internal static bool CollectAny(Engine.Hosting.HeadlessHost host)
     {
         foreach (var target in new[] { ResultOk, "Collect", "Tap to continue" })
         {

@@ -59,29 +59,9 @@ public sealed class ShopPageRoadTests(LocalServerFixture server) : IClassFixture
         // Closing it brings the pack's rewards (100 energy, and 20 for the first purchase).
         host.RunFor(1);
         road.Tap("PanelHandlerPurchaseResultInfo/PanelBase/PanelContent/OkButton");
-        road.StepUntil(() => energy.Value >= before + 120 || TapAnyCollect(host), "the pack's energy");
+        road.StepUntil(() => energy.Value >= before + 120 || host.CollectOnTheWay(), "the pack's energy");
         host.RunFor(2);
         Assert.Equal(before + 120, energy.Value);
     }
 
-    // The pending reward's panel, when it shows, is collected with its button.
-    private static bool TapAnyCollect(Engine.Hosting.HeadlessHost host)
-    {
-        foreach (var text in new[] { "Collect", "Tap to continue" })
-        {
-            if (host.VisibleTexts().Contains(text))
-            {
-                try
-                {
-                    host.Tap(text);
-                }
-                catch (InvalidOperationException)
-                {
-                    // Covered for a moment; the next frame tries again.
-                }
-            }
-        }
-
-        return false;
-    }
 }

@@ -16,7 +16,6 @@ namespace Game.Tests.Shop;
 public sealed class StoreKeyAndRefundRoadTests(LocalServerFixture server) : IClassFixture<LocalServerFixture>
 {
     private const string Sheet = "StorePurchaseSheet/Sheet/PanelBase/PanelContent/";
-    private const string ResultOk = "PanelHandlerPurchaseResultInfo/PanelBase/PanelContent/OkButton";
 
     // The energy pack (100) and its first purchase's 20.
     private const int PackEnergy = 120;
@@ -36,9 +35,9 @@ public sealed class StoreKeyAndRefundRoadTests(LocalServerFixture server) : ICla
 
         var host = road.Restart(_ => File.WriteAllBytes(keyFile, key[..20]));
         road.StepUntilMainSceneAlone();
-        road.StepUntil(() => !CollectAny(host) && host.Logs.Any(l => l.Message.Contains($"Purchase {orderId} refused while the store cannot vouch for it", StringComparison.Ordinal)), "the refusal the damaged key caused");
+        road.StepUntil(() => !PurchaseCrashRoadTests.CollectAny(host) && host.Logs.Any(l => l.Message.Contains($"Purchase {orderId} refused while the store cannot vouch for it", StringComparison.Ordinal)), "the refusal the damaged key caused");
         host.RunFor(2);
-        CollectAny(host);
+        PurchaseCrashRoadTests.CollectAny(host);
 
         Assert.Contains(host.Logs, l => l.Message.Contains("the receipt key", StringComparison.Ordinal) && l.Message.Contains("is damaged (20 bytes instead of 32)", StringComparison.Ordinal));
         Assert.Equal(key[..20], File.ReadAllBytes(keyFile + ".damaged"));
@@ -48,10 +47,10 @@ public sealed class StoreKeyAndRefundRoadTests(LocalServerFixture server) : ICla
 
         host = road.Restart(_ => File.WriteAllBytes(keyFile, key));
         road.StepUntilMainSceneAlone();
-        road.StepUntil(() => !CollectAny(host) && RecordsAnsweredFor(), "the record answered for");
-        road.StepUntil(() => !CollectAny(host) && !server.GetPendingTriggers(playerId, Jwt()).Contains(PurchaseTrigger), "the purchase's rewards collected");
+        road.StepUntil(() => !PurchaseCrashRoadTests.CollectAny(host) && RecordsAnsweredFor(), "the record answered for");
+        road.StepUntil(() => !PurchaseCrashRoadTests.CollectAny(host) && !server.GetPendingTriggers(playerId, Jwt()).Contains(PurchaseTrigger), "the purchase's rewards collected");
         host.RunFor(2);
-        CollectAny(host);
+        PurchaseCrashRoadTests.CollectAny(host);
 
         Assert.Empty(road.Store.Orders);
         Assert.Equal(before + PackEnergy, server.GetWallet(playerId, Jwt()).Energy);
@@ -86,9 +85,9 @@ public sealed class StoreKeyAndRefundRoadTests(LocalServerFixture server) : ICla
         clock.Advance(TimeSpan.FromDays(3));
         var host = road.Restart();
         road.StepUntilMainSceneAlone();
-        road.StepUntil(() => !CollectAny(host) && RecordsAnsweredFor(), "the record answered for");
+        road.StepUntil(() => !PurchaseCrashRoadTests.CollectAny(host) && RecordsAnsweredFor(), "the record answered for");
         host.RunFor(2);
-        CollectAny(host);
+        PurchaseCrashRoadTests.CollectAny(host);
         host.RunFor(2);
 
         Assert.Empty(road.Store.Orders);
@@ -141,26 +140,4 @@ public sealed class StoreKeyAndRefundRoadTests(LocalServerFixture server) : ICla
 
     // The token of the run's login; a new start's login revokes the last one's.
     private static string Jwt() => SharedAssets.Current.Get<StringVariable>("Jwt").Value;
-
-    // The result popup, the reward panel and the card season's popup, answered as a player does; true when it tapped.
-    private static bool CollectAny(Engine.Hosting.HeadlessHost host)
-    {
-        foreach (var target in new[] { ResultOk, "Collect", "Tap to continue" })
-        {
-            if (host.Find(target) is { } found && found.ActiveInHierarchy && (target != ResultOk || host.VisibleTexts().Contains("Thank you!")))
-            {
-                try
-                {
-                    host.Tap(target);
-                    return true;
-                }
-                catch (InvalidOperationException)
-                {
-                    // Covered for a moment; the next frame tries again.
-                }
-            }
-        }
-
-        return false;
-    }
 }
