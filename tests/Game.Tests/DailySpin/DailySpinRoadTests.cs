@@ -95,19 +95,7 @@ public sealed class DailySpinRoadTests(DailySpinServerFixture server) : IClassFi
         road.StepUntil(() => wheel.ButtonCollect.Interactable, "the wheel stopped");
         road.Tap("ButtonCollect");
         road.StepUntil(() => wheel.ProgressBarSlider.FillAmount >= 0.999f, "the bar filled to the passed milestone");
-        var shown = false;
-        road.StepUntil(
-            () =>
-            {
-                if (host.VisibleTexts().Contains(QZ.Modules.Rewards.PanelHandlerRewardPending.TapToContinueText))
-                {
-                    shown = true;
-                    road.Tap(QZ.Modules.Rewards.PanelHandlerRewardPending.TapToContinueText);
-                }
-
-                return shown && !server.GetPendingTriggers(playerId, token).Contains((int)QZ.Modules.Rewards.RewardTriggers.DailySpinMilestone);
-            },
-            "the milestone's reward shown and paid");
+        CollectShownReward(road, playerId, token, QZ.Modules.Rewards.RewardTriggers.DailySpinMilestone, "the milestone's reward shown and paid");
         road.StepUntil(() => !wheel.IsWheelSpinning && !wheel.IsCollecting && InputFree(), "the collect's end");
 
         // The bar has moved on to the second milestone (3 to 7) with its reward.
@@ -135,19 +123,7 @@ public sealed class DailySpinRoadTests(DailySpinServerFixture server) : IClassFi
         road.Tap("DailySpinButton");
         road.StepUntil(() => wheel!.ButtonCollect.Interactable, "the wheel stopped");
         road.Tap("ButtonCollect");
-        var shown = false;
-        road.StepUntil(
-            () =>
-            {
-                if (host.VisibleTexts().Contains(QZ.Modules.Rewards.PanelHandlerRewardPending.TapToContinueText))
-                {
-                    shown = true;
-                    road.Tap(QZ.Modules.Rewards.PanelHandlerRewardPending.TapToContinueText);
-                }
-
-                return shown && !server.GetPendingTriggers(playerId, token).Contains((int)QZ.Modules.Rewards.RewardTriggers.WebShopBonusContent);
-            },
-            "the bonus shown in the reward panel and collected");
+        CollectShownReward(road, playerId, token, QZ.Modules.Rewards.RewardTriggers.WebShopBonusContent, "the bonus shown in the reward panel and collected");
         road.StepUntil(() => !wheel!.IsWheelSpinning && !wheel.IsCollecting && InputFree(), "the collect's end");
         var (coins, _, _) = server.GetWallet(playerId, token);
         road.StepUntil(() => SharedAssets.Current.Get<LongVariable>("PlayerCoin").Value == coins, "the wallet the server holds");
@@ -248,4 +224,22 @@ public sealed class DailySpinRoadTests(DailySpinServerFixture server) : IClassFi
     /// <summary>The way in has let go of the input: no animation holds it and nothing covers the wheel.</summary>
     internal static bool InputFree() =>
         QZ.Modules.Utils.LockStateManager.Current?.IsAnimationRunning() == false && !SharedAssets.Current.Get<BoolVariable>("IsUIBlockingWorldObjects").Value;
+
+    // Steps until the reward panel has shown (each showing tapped away) and the server holds the trigger's reward no more.
+    private void CollectShownReward(GameRoad road, string playerId, string token, QZ.Modules.Rewards.RewardTriggers trigger, string what)
+    {
+        var shown = false;
+        road.StepUntil(
+            () =>
+            {
+                if (road.Host.VisibleTexts().Contains(QZ.Modules.Rewards.PanelHandlerRewardPending.TapToContinueText))
+                {
+                    shown = true;
+                    road.Tap(QZ.Modules.Rewards.PanelHandlerRewardPending.TapToContinueText);
+                }
+
+                return shown && !server.GetPendingTriggers(playerId, token).Contains((int)trigger);
+            },
+            what);
+    }
 }
