@@ -1,3 +1,4 @@
+using Engine.Core;
 using QZ.Modules.BuddyGame;
 using QZ.WebManagers;
 

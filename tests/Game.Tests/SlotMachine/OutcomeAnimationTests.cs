@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Core;
 using Engine.World;
 using MainFramework.Variables;
 using QZ;
