@@ -106,7 +106,7 @@ public sealed class DailySpinScene : SceneDefinition
         // The next milestone's reward at the bar's right end: its icon and amount, its info bubble on a tap.
         var reward = UIRewardBackground.Create(bar, "ProgressMilestoneReward");
         reward.SceneObject.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(120, 120), new Vector2(40, 0));
-        reward.SetCellSize(110f, 110f);
+        reward.ShowOnBadge();
 
         // The won coins' and energy's fountains, hidden under the screen until a win brings one up below the wheel.
         var fountains = SceneObject.CreateUI("Fountains", canvas);

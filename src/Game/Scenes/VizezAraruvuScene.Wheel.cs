@@ -211,7 +211,7 @@ public sealed partial class VizezAraruvuScene
         button.OnClick.AddListener(onClick);
         var rewards = UIRewardBackground.Create(holder, "WorldRewardHolder");
         rewards.SceneObject.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(size, size), Vector2.Zero, new Vector2(0.5f, 0.5f));
-        rewards.SetCellSize(size * 0.8f, size * 0.8f);
+        rewards.ShowOnBadge();
         var tick = SceneUi.Picture(holder, "Tick", "UIRewardTick", new Vector2(size * 0.3f, size * 0.3f), new Vector2(size * 0.5f, size * 0.5f)).SceneObject;
         tick.SetActive(false);
         return new BuddyMissionReward { Holder = holder, Rewards = rewards, Tick = tick, Group = group };

@@ -320,6 +320,10 @@ public sealed class ZiziWheelScene : SceneDefinition
         text.Alignment = TextAlignment.Center;
         text.Color = Color.White;
         var reward = RewardHolder(frame, "WorldRewardHolder", new Vector2(size.X / 2f + 20, 0), new Vector2(size.Y * 1.8f, size.Y * 1.8f));
+        reward.Badge = RewardBadge.Put(reward.SceneObject, reward.Icon, reward.Amount);
+
+        // Empty until the bar shows its mission's reward: a bar whose missions are all done shows none, nor its badge.
+        reward.SetRewardsShown(false);
         return (fill, text, reward, new Vector2(-(size.X - 12), 0));
     }
 

@@ -154,9 +154,6 @@ internal static class RoadGameFaults
 {
     private static readonly HashSet<string> Known = new(StringComparer.Ordinal)
     {
-        // The reward at a bar's end hangs past the bar, and its amount with it: the holder draws no picture of its own.
-        "leaves | daily spin | DailySpinCanvas/ProgressBarTransform/ProgressMilestoneReward/Rewards/UIRewardObject_coin/Amount",
-        "leaves | ziravo divavo | MainCanvas/PopupCanvas/PanelHandlerRouletteGame/PanelBase/PanelContent/ArcadeContents/MissionBar/ProgressBarReward/Rewards/UIRewardObject_coin/Amount",
     };
 
     /// <summary>Fails with the faults found on the game's screens that are not listed, and the listed ones no longer found.</summary>

@@ -136,13 +136,6 @@ public sealed class LayoutCheckSideSceneTests
     /// </summary>
     private static readonly HashSet<string> Known = new(StringComparer.Ordinal)
     {
-        // The reward at a bar's end hangs past the bar, and its amount with it: the holder draws no picture of its own.
-        "leaves | zizi wheel | ZiziWheelGameCanvas/NormalBarArea/MissionBar/WorldRewardHolder/Amount",
-        "leaves | urns | ZidaviviRevuderiCanvas/RewardBar0/WorldRewardHolder/Amount",
-        "leaves | urns | ZidaviviRevuderiCanvas/RewardBar1/WorldRewardHolder/Amount",
-        "leaves | urns | ZidaviviRevuderiCanvas/RewardBar2/WorldRewardHolder/Amount",
-        "leaves | plant buddies | VizezAraruvuCanvas/GameBaseWheel/BuddyGameProgressBar/ProgressBarFillerBase/NotchParent/Notch0/MissionReward0/WorldRewardHolder/Rewards/UIRewardObject_coin/Amount",
-        "leaves | plant buddies | VizezAraruvuCanvas/GameBaseWheel/BuddyGameProgressBar/ProgressBarFillerBase/NotchParent/Notch1/MissionReward1/WorldRewardHolder/Rewards/UIRewardObject_coin/Amount",
     };
 
     [Theory]

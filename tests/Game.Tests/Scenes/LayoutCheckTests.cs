@@ -34,9 +34,6 @@ public sealed class LayoutCheckTests(LocalServerFixture server) : IClassFixture<
     /// </summary>
     private static readonly HashSet<string> Known = new(StringComparer.Ordinal)
     {
-        // The invite panel's last reward stands past the end of its progress bar on purpose; the reward cell it
-        // belongs to draws no picture, so the check measures it against the bar.
-        "leaves | PanelHandlerInviteFriends | MainCanvas/PopupCanvas/PanelHandlerInviteFriends/PanelBase/PanelContent/ProgressBar/BarReward/Rewards/UIRewardObject_coin/Amount",
     };
 
     [Fact]

@@ -81,6 +81,27 @@ public sealed class ZiziWheelWidgetTests
         Assert.Equal(bar.FillPositionFor(0.4f), bar.ProgressBarFill.RectTransform.AnchoredPosition);
     }
 
+    // The reward at the bar's end stands on a badge of its own, its amount on the badge; once every mission is done
+    // the bar shows no reward and no empty badge.
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void The_mission_bars_reward_stands_on_its_badge_and_the_badge_goes_with_the_last_reward(int missionIndex, bool shown)
+    {
+        using var rig = ZiziWheelScreenRig.Open(tokens: 1, player: new ZiziWheelPlayer { IsFeatureAvailable = true, WheelLevel = 1, MissionIndex = missionIndex }, data: Goal(100));
+        var holder = rig.Wheel.ProgressBarController.WorldRewardHolder;
+        rig.Host.RunFor(0.5);
+
+        Assert.Equal((shown, shown, shown), (holder.Badge!.Enabled, holder.Icon.SceneObject.ActiveInHierarchy, holder.Amount.SceneObject.ActiveInHierarchy));
+        Assert.Equal(QZ.Modules.Rewards.RewardBadge.SpriteName, holder.Badge.Sprite?.Address);
+        if (shown)
+        {
+            var (badge, amount) = (holder.SceneObject.RectTransform.WorldBounds, holder.Amount.RectTransform.WorldBounds);
+            Assert.True(amount.X >= badge.X && amount.Y >= badge.Y && amount.X + amount.Z <= badge.X + badge.Z && amount.Y + amount.W <= badge.Y + badge.W, $"the amount at {amount} leaves its badge at {badge}");
+            Assert.Equal("1", holder.Amount.Text);
+        }
+    }
+
     [Fact]
     public void A_mission_of_goal_0_shows_a_full_bar()
     {

@@ -41,6 +41,7 @@ public sealed partial class PanelHandlerInviteFriends
         panel.ProgressText.RaycastTarget = false;
         panel.BarReward = UIRewardBackground.Create(bar, "BarReward");
         panel.BarReward.SceneObject.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(110, 110), new Vector2(80, 0), new Vector2(0.5f, 0.5f));
+        panel.BarReward.ShowOnBadge();
 
         var info = SceneObject.CreateUI("InfoButton", window);
         info.RectTransform.Place(new Vector2(0f, 0f), new Vector2(90, 90), new Vector2(40, 40), new Vector2(0f, 0f));

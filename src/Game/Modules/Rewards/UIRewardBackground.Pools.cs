@@ -81,6 +81,20 @@ public partial class UIRewardBackground
     {
     }
 
+    /// <summary>
+    /// The grid stands on a <see cref="RewardBadge"/> of its own (a reward at a progress bar's end): the badge fills the
+    /// holder's rect, and the cells shrink into its upper part so each amount lies on the badge, in the dark colour
+    /// of the amounts on light plates.
+    /// </summary>
+    public void ShowOnBadge()
+    {
+        var size = SceneObject.RectTransform.SizeDelta.Y;
+        RewardBadge.Dress(RewardBackground ??= SceneObject.AddComponent<Image>());
+        AmountColor = null;
+        RewardObjectParent?.RectTransform.Stretch(0, 0, 0, size * RewardBadge.AmountRise * 0.7f);
+        SetCellSize(size * RewardBadge.IconShare, size * RewardBadge.IconShare);
+    }
+
     public void ToggleBackgroundImageVisibility(bool isEnabled)
     {
         if (RewardBackground != null)

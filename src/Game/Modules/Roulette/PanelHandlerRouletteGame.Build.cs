@@ -144,7 +144,7 @@ public sealed partial class PanelHandlerRouletteGame
         panel.MissionBar = bar;
         panel.ProgressBarReward = UIRewardBackground.Create(bar, "ProgressBarReward");
         panel.ProgressBarReward.SceneObject.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(110, 110), new Vector2(80, 0), new Vector2(0.5f, 0.5f));
-        panel.ProgressBarReward.SetCellSize(100f, 100f);
+        panel.ProgressBarReward.ShowOnBadge();
         panel.CloseButtonRectTransformArcade = DialogParts.CloseButton(arcade, panel.HidePanel).SceneObject.RectTransform;
         panel.CloseButtonRectTransformArcade.SceneObject.Name = "CloseButtonArcade";
 

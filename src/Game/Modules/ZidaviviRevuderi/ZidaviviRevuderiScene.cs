@@ -164,6 +164,7 @@ public sealed class ZidaviviRevuderiScene : SceneDefinition
         text.Color = Color.White;
         var (holder, rewardIcon, amount) = RewardHolder(o, "WorldRewardHolder", new Vector2(110, 110), 80);
         holder.RectTransform.AnchoredPosition = new Vector2(360, 0);
+        RewardBadge.Put(holder, rewardIcon, amount);
         return o.AddComponent(new ZidaviviRevuderiRewardBarController
         {
             ZidaviviRevuderiConfig = config,

@@ -9,6 +9,9 @@ public sealed class ZiziWheelRewardHolder : Component
 
     public Button? Button { get; set; }
 
+    /// <summary>The badge the reward stands on at a bar's end (none elsewhere); it shows with the reward.</summary>
+    public Image? Badge { get; set; }
+
     public RewardDataObject? Reward { get; private set; }
 
     /// <summary>The rewards are shown (false: switched off, the holder stays).</summary>
@@ -30,5 +33,9 @@ public sealed class ZiziWheelRewardHolder : Component
         RewardsShown = shown;
         Icon.SceneObject.SetActive(shown);
         Amount.SceneObject.SetActive(shown);
+        if (Badge != null)
+        {
+            Badge.Enabled = shown;
+        }
     }
 }
