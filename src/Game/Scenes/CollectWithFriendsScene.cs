@@ -78,8 +78,7 @@ public sealed class CollectWithFriendsScene : SceneDefinition
         var (spin, spinImage, spinText) = Button(canvas, "SpinButton", new Vector2(0.5f, 0.85f), new Vector2(420, 140), "UIButtonGreenImage");
         spinText.Text = InterfaceTexts.Get(SpinLabel);
         var (close, _, _) = Button(canvas, "CloseButton", new Vector2(0.92f, 0.1f), new Vector2(96, 96), "UIButtonClose");
-        var (info, _, infoText) = Button(canvas, "InfoButton", new Vector2(0.08f, 0.1f), new Vector2(96, 96), "UIButtonBlueImage");
-        infoText.Text = "i";
+        var info = SceneUi.IconButton(canvas, "InfoButton", "UIInfoButton", new Vector2(0.08f, 0.1f), new Vector2(40, 38), new Vector2(96, 96));
 
         var audio = canvas.AddWired(new CollectWithFriendsAudioManager());
         var controller = canvas.AddWired(new CollectWithFriendsController

@@ -71,7 +71,7 @@ public sealed class EagleGameScene : SceneDefinition
         var bar = BuildBar(canvas, config);
         var inventory = SceneInventory.Build(canvas, "Inventory", "UIInventoryBagIcon", new Vector2(0.5f, 0.5f), new Vector2(430, -480));
         var leave = SceneUi.TextButton(canvas, "ButtonCloseEagleGame", InterfaceTexts.Get("Leave"), new Vector2(0.5f, 0.5f), new Vector2(300, 100), new Vector2(-300, 800), static () => { });
-        var info = SceneUi.TextButton(canvas, "ButtonInfoEagleGame", "i", new Vector2(0.5f, 0.5f), new Vector2(100, 100), new Vector2(-440, -500), static () => { });
+        var info = SceneUi.IconButton(canvas, "ButtonInfoEagleGame", "UIInfoButton", new Vector2(0.5f, 0.5f), new Vector2(-440, -500), new Vector2(100, 100));
 
         var controller = canvas.AddWired(new EagleGameController
         {

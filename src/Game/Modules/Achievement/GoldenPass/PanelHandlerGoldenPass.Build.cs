@@ -166,8 +166,9 @@ public sealed partial class PanelHandlerGoldenPass
         purchaseClose.OnClick.AddListener(panel.OnButtonClickedHidePurchasePopup);
         infoOk.AddAction(panel.OnButtonClickedHideInfoPopup);
         collect.AddAction(panel.OnButtonClickedCollectOnCompletedAchievementsPopUp);
-        var infoButton = SceneUi.TextButton(window, "InfoButton", "i", new Vector2(0f, 0f), new Vector2(90, 90), new Vector2(50, 20), panel.OnButtonClickedInfoPopup);
+        var infoButton = SceneUi.IconButton(window, "InfoButton", "UIInfoButton", new Vector2(0f, 0f), new Vector2(50, 20), new Vector2(90, 90));
         infoButton.SceneObject.RectTransform.Pivot = Vector2.Zero;
+        infoButton.OnClick.AddListener(panel.OnButtonClickedInfoPopup);
         DialogParts.CloseButton(window, panel.HidePanel);
         blocker.SetAsLastSibling();
         panelBase.SetActive(false);
