@@ -52,6 +52,10 @@ internal sealed class TextureCache : IDisposable
         }
 
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+
+        // A picture is drawn once across its quad, never tiled: clamped, the filter at an edge does not blend in the
+        // opposite edge's pixels (a faint line along a sprite whose one side is clear and the other opaque).
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         return new Entry(texture, true);
     }
 
