@@ -104,8 +104,12 @@ public partial class PanelHandlerPurchaseEventTrio
         };
         if (panel is PanelHandlerPurchaseEventTrio_Superbowl seasonal)
         {
-            seasonal.FlameSpritesOn = ["TrioEventFlameOn", "TrioEventFlameOn", "TrioEventFlameOn"];
+            seasonal.FlameSpritesOn = ["TrioEventSeasonalFlame1", "TrioEventSeasonalFlame2", "TrioEventSeasonalFlame3"];
             seasonal.FlameBackgrounds = backgrounds;
+            foreach (var flame in flames)
+            {
+                seasonal.ShowFlame(flame, lit: false, 0);
+            }
         }
 
         return panel;

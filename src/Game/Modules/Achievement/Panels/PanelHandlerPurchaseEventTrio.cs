@@ -226,13 +226,23 @@ public partial class PanelHandlerPurchaseEventTrio : PurchaseEventPanel, IPurcha
 }
 
 /// <summary>
-/// The trio event's seasonal panel: a lit flame swaps to its own picture and shows its background, and the grand
-/// prize's rewards shrink away as they are won.
+/// The trio event's seasonal panel: its flames are the season's braziers, a cold one until lit; a lit flame swaps to
+/// its own picture and shows its background, and the grand prize's rewards shrink away as they are won.
 /// </summary>
 public sealed class PanelHandlerPurchaseEventTrio_Superbowl : PanelHandlerPurchaseEventTrio
 {
+    /// <summary>A seasonal flame not lit yet: the brazier's cold coals, drawn in its own colours (not tinted).</summary>
+    public const string UnlitFlameSprite = "TrioEventSeasonalFlameUnlit";
+
     public List<string> FlameSpritesOn { get; set; } = new();
     public List<Image> FlameBackgrounds { get; set; } = new();
+
+    /// <summary>Flame <paramref name="k"/> in its lit picture, or the cold brazier; either in its own colours.</summary>
+    public void ShowFlame(Image flame, bool lit, int k)
+    {
+        flame.SetSprite(lit && k < FlameSpritesOn.Count ? FlameSpritesOn[k] : UnlitFlameSprite);
+        flame.Color = Color.White;
+    }
 
     public override void SetMissions()
     {
@@ -240,11 +250,7 @@ public sealed class PanelHandlerPurchaseEventTrio_Superbowl : PanelHandlerPurcha
         MissionCountText.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", currentConfig!.CurrentPointValue, currentMilestone!.PointGoal);
         for (var k = 0; k < Flames.Count; k++)
         {
-            if (k < lit && k < FlameSpritesOn.Count)
-            {
-                Flames[k].SetSprite(FlameSpritesOn[k]);
-            }
-
+            ShowFlame(Flames[k], k < lit, k);
             if (k < FlameBackgrounds.Count)
             {
                 FlameBackgrounds[k].SceneObject.SetActive(k < lit);
@@ -264,9 +270,9 @@ public sealed class PanelHandlerPurchaseEventTrio_Superbowl : PanelHandlerPurcha
         }
 
         var k = Flames.IndexOf(currentFlame);
-        if (k >= 0 && k < FlameSpritesOn.Count)
+        if (k >= 0)
         {
-            currentFlame.SetSprite(FlameSpritesOn[k]);
+            ShowFlame(currentFlame, lit: true, k);
         }
 
         if (k >= 0 && k < FlameBackgrounds.Count)
