@@ -169,6 +169,18 @@ public sealed class PurchaseTrioAndSinglePanelTests : IDisposable
         }
     }
 
+    // The seasonal panel's flames are its own pictures, never tinted: the lit one in its colours, the others cold.
+    [Fact]
+    public void The_seasonal_panel_shows_a_lit_flame_in_its_own_picture_and_the_unlit_ones_as_cold_braziers()
+    {
+        var panel = OpenTrio<PanelHandlerPurchaseEventTrio_Superbowl>(1, 1);
+
+        string[] sprites = ["TrioEventSeasonalFlame1", PanelHandlerPurchaseEventTrio_Superbowl.UnlitFlameSprite, PanelHandlerPurchaseEventTrio_Superbowl.UnlitFlameSprite];
+        Assert.Equal(sprites, panel.Flames.Select(f => f.Sprite?.Address));
+        Assert.All(panel.Flames, f => Assert.Equal(Color.White, f.Color));
+        Assert.Equal([true, false, false], panel.FlameBackgrounds.Select(b => b.SceneObject.ActiveSelf));
+    }
+
     [Fact]
     public void A_tapped_trio_icon_makes_its_event_the_trio_panels_and_opens_it()
     {
