@@ -115,7 +115,8 @@ internal sealed class DesktopOptions
                               (1 the Rareduz Odizu, 2 the reward hunt; default: they take turns)
           --server-party-cells-taken N
                               (test and try-out) a player's cuisine party starts with N of its eight
-                              cells taken (0 to 7) and the next step free
+                              cells taken (at most 7) and the next step free, and their Ziravo Divavo
+                              board with N of its 18 claims made (at most 17); 0 to 17
           --server-trail-steps-taken N
                               (test and try-out) a player's trail starts at step N (0 to 149), the
                               milestones behind it unpaid, so its end is a spin away
@@ -287,7 +288,7 @@ internal sealed class DesktopOptions
     /// <summary>The type every cuisine party of the built-in server runs as; null: the types take turns.</summary>
     public int? ServerPartyType { get; private set; }
 
-    /// <summary>The built-in server's cuisine parties start with this many cells taken; 0 starts them empty.</summary>
+    /// <summary>The built-in server's cuisine parties start with this many cells taken and its Ziravo Divavo boards with this many claims made (each at most one step short of its end); 0 starts them empty.</summary>
     public int ServerPartyCellsTaken { get; private set; }
 
     /// <summary>The step the built-in server's trails start at; 0 starts them at the beginning.</summary>
@@ -549,7 +550,7 @@ internal sealed class DesktopOptions
 
                     break;
                 case "--server-party-cells-taken":
-                    options.ServerPartyCellsTaken = (int)ParseAmount(arg, Value(), 7);
+                    options.ServerPartyCellsTaken = (int)ParseAmount(arg, Value(), 17);
                     break;
                 case "--server-trail-steps-taken":
                     options.ServerTrailStepsTaken = (int)ParseAmount(arg, Value(), 149);

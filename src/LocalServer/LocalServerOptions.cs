@@ -150,7 +150,9 @@ public sealed class LocalServerOptions
 
     /// <summary>
     /// A test and try-out setting: a player's cuisine party (either type) starts with its first N of the eight cells
-    /// taken and the next step free, so the party's end is one step away (at most 7).
+    /// taken and the next step free, and their first Ziravo Divavo board of an event with N of its 18 claims made
+    /// (the missions they finished not paid), so each game's end is a few steps away. Each game starts at most one
+    /// step short of its end (7 cells, 17 claims); a board started anew after its end starts empty.
     /// </summary>
     public int PartyCellsTaken { get; set; }
 

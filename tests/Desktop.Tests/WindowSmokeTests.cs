@@ -1181,6 +1181,19 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["Ziravo Divavo", "1/4", "RedButton"]
         },
+        // Ziravo Divavo to its end: 17 of its 18 claims made already (the last mission at 7/8), the claim spends a
+        // token, the machine plays, the chase stops on the server's cell, the bar reaches 8/8 and the completed popup
+        // shows the last mission's 150K coins.
+        {
+            "ziravo-divavo-to-the-end",
+            [
+                "--server-start-level", "15", "--server-party-type", "1", "--server-party-cells-taken", "17", "--server-chest-seed", "3", "--smoke-timeout", "40",
+                "--smoke-tap", CloseCardSeason, "--smoke-tap", "PanelHandlerDedavEdezEntry/PanelBase/PanelContent/CloseButton",
+                "--smoke-tap", CloseCoinSlotEntry, "--smoke-idle", "--smoke-tap", "ID_MiniGame_ZiravoDivavo", "--smoke-expect", "7/8", "--smoke-wait", "1",
+                "--smoke-tap", "RedButton", "--smoke-expect", CompletedPopup, "--smoke-wait", "2",
+            ],
+            [CompletedPopup]
+        },
         // The Rareduz Odizu to its end: seven of its eight cells taken already, the free step's chase walks to the
         // last cell, its prize is collected and the completed popup shows over the party.
         {

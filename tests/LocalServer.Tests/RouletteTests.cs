@@ -190,6 +190,41 @@ public class RouletteTests
     }
 
     [Fact]
+    public async Task With_claims_made_by_the_try_out_setting_the_arcade_starts_a_claim_from_its_end_whose_last_mission_pays_once()
+    {
+        // One setting for both games: 17 asks more than the party's eight cells allow, so the party stops a step short too.
+        await using var harness = await ServerHarness.StartAsync(o => (o.StartingLevel, o.PartyCellsTaken, o.AccessTokenLifetime) = (15, 17, TimeSpan.FromDays(30)));
+        var player = await harness.LoginGuestAsync();
+        var board = await GetAsync(harness, player, "arcade");
+        Assert.Equal((2, 7, false), (board["currentMissionIndex"]!.GetValue<int>(), board["currentMissionPoints"]!.GetValue<int>(), board["isCompleted"]!.GetValue<bool>()));
+        Assert.Empty(await PendingAsync(harness, player, 31));
+        var party = (await GetAsync(harness, player, "cuisine-party/get"))["player"]!;
+        Assert.Equal([false, false, false, false, false, false, false, true], party["itemsAvailable"]!.AsArray().Select(f => f!.GetValue<bool>()));
+
+        var last = await GetAsync(harness, player, "arcade/claim", "last-1");
+        var repeat = await GetAsync(harness, player, "arcade/claim", "last-1");
+        Assert.Equal(last.ToJsonString(), repeat.ToJsonString());
+        Assert.True(last["isSuccess"]!.GetValue<bool>());
+        var done = last["config"]!;
+        Assert.Equal((true, 2, 8), (done["isCompleted"]!.GetValue<bool>(), done["currentMissionIndex"]!.GetValue<int>(), done["currentMissionPoints"]!.GetValue<int>()));
+        var mission = Assert.Single(await PendingAsync(harness, player, 31));
+        var milestone = done["missions"]![2]!["milestones"]![0]!["rewards"]![0]!;
+        Assert.Equal(("coin", 150_000L), (milestone["name"]!.GetValue<string>(), milestone["value"]!.GetValue<long>()));
+        Assert.Equal(milestone.ToJsonString(), mission!["rewards"]![0]!.ToJsonString());
+        var won = last["arcadeReward"]!["rewards"]![0]!;
+        var tokenWin = won["name"]!.GetValue<string>() == "arcade_token" ? won["value"]!.GetValue<int>() : 0;
+        Assert.Equal(10 - 1 + tokenWin, (await harness.WalletAsync(player))["arcadeToken"]!.GetValue<int>());
+        Assert.Equal(tokenWin == 0 ? 1 : 0, (await PendingAsync(harness, player, 30)).Count);
+
+        // The finished board takes no other claim, and the board after its reset starts empty.
+        var pending = (await PendingRewardCalls.ListAsync(harness, player)).ToJsonString();
+        Assert.False((await GetAsync(harness, player, "arcade/claim", "last-2"))["isSuccess"]!.GetValue<bool>());
+        Assert.Equal(pending, (await PendingRewardCalls.ListAsync(harness, player)).ToJsonString());
+        var reset = (await PostAsync(harness, player, "arcade/reset", "null", "reset-1"))["config"]!;
+        Assert.Equal((false, 0, 0), (reset["isCompleted"]!.GetValue<bool>(), reset["currentMissionIndex"]!.GetValue<int>(), reset["currentMissionPoints"]!.GetValue<int>()));
+    }
+
+    [Fact]
     public async Task Below_their_levels_the_roulettes_are_closed_and_claims_change_nothing()
     {
         await using var harness = await ServerHarness.StartAsync(o => o.StartingLevel = 9);

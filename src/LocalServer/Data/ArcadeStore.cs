@@ -10,6 +10,23 @@ namespace LocalServer.Data;
 internal sealed record ArcadeRow(int Round, int[] Refills, int MissionIndex, int MissionPoints, bool Completed)
 {
     public static ArcadeRow New => new(0, new int[ArcadeEvent.Rows], 0, 0, false);
+
+    /// <summary>
+    /// A first board with <paramref name="claims"/> claims made already (the missions they finished not paid), at
+    /// most one claim short of the last mission's goal; 0 is a new board.
+    /// </summary>
+    public static ArcadeRow Fresh(int claims)
+    {
+        var left = Math.Clamp(claims, 0, ArcadeEvent.Missions.Sum(m => m.Goal) - 1);
+        var mission = 0;
+        while (left >= ArcadeEvent.Missions[mission].Goal)
+        {
+            left -= ArcadeEvent.Missions[mission].Goal;
+            mission++;
+        }
+
+        return New with { MissionIndex = mission, MissionPoints = left };
+    }
 }
 
 /// <summary>A granted claim: the cell won (row and column), what it paid and the board after it.</summary>
@@ -18,7 +35,8 @@ internal sealed record ArcadeClaim(int Row, int Column, (string Name, long Value
 /// <summary>
 /// The Ziravo Divavo boards of each player per event. A claim takes one arcade token, draws a cell, pays it (arcade
 /// tokens into the wallet, anything else pending), refills its row and moves the missions on, all in one
-/// transaction; a reset starts a finished board again.
+/// transaction; a reset starts a finished board again. A player's first board of an event starts with
+/// <see cref="Database.PartyCellsTaken"/> claims made (a test and try-out setting).
 /// </summary>
 internal sealed class ArcadeStore(Database database)
 {
@@ -27,7 +45,7 @@ internal sealed class ArcadeStore(Database database)
         await using var connection = await database.OpenAsync(ct);
         await using var command = connection.Command(Select, ("$player", playerId), ("$event", eventId));
         await using var reader = await command.ExecuteReaderAsync(ct);
-        return await reader.ReadAsync(ct) ? Read(reader) : ArcadeRow.New;
+        return await reader.ReadAsync(ct) ? Read(reader) : ArcadeRow.Fresh(database.PartyCellsTaken);
     }
 
     /// <summary>A claim of the running event; null, with nothing changed, without an arcade token or on a finished board.</summary>
@@ -37,7 +55,7 @@ internal sealed class ArcadeStore(Database database)
         await using var transaction = connection.BeginTransaction(deferred: false);
         var wallet = ArcadeEvent.Kind.WalletKey;
         var eventId = ArcadeEvent.EventId(instance);
-        var row = await ReadAsync(transaction, playerId, eventId, ct);
+        var row = await ReadAsync(transaction, playerId, eventId, database.PartyCellsTaken, ct);
         if (row.Completed || await WalletRows.GetAsync(transaction, playerId, wallet, ct) < 1)
         {
             return null;
@@ -81,7 +99,7 @@ internal sealed class ArcadeStore(Database database)
         await using var connection = await database.OpenForWritingAsync(ct);
         await using var transaction = connection.BeginTransaction(deferred: false);
         var eventId = ArcadeEvent.EventId(instance);
-        var row = await ReadAsync(transaction, playerId, eventId, ct);
+        var row = await ReadAsync(transaction, playerId, eventId, database.PartyCellsTaken, ct);
         if (!row.Completed)
         {
             return false;
@@ -95,11 +113,11 @@ internal sealed class ArcadeStore(Database database)
     private const string Select =
         "SELECT round, refills, mission_index, mission_points, completed FROM arcade_boards WHERE player_id = $player AND event_id = $event";
 
-    private static async Task<ArcadeRow> ReadAsync(SqliteTransaction transaction, string playerId, string eventId, CancellationToken ct)
+    private static async Task<ArcadeRow> ReadAsync(SqliteTransaction transaction, string playerId, string eventId, int freshClaims, CancellationToken ct)
     {
         await using var command = transaction.Command(Select, ("$player", playerId), ("$event", eventId));
         await using var reader = await command.ExecuteReaderAsync(ct);
-        return await reader.ReadAsync(ct) ? Read(reader) : ArcadeRow.New;
+        return await reader.ReadAsync(ct) ? Read(reader) : ArcadeRow.Fresh(freshClaims);
     }
 
     private static async Task WriteAsync(SqliteTransaction transaction, string playerId, string eventId, ArcadeRow row, CancellationToken ct)

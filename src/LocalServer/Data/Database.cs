@@ -47,7 +47,7 @@ internal sealed class Database : IDisposable
     /// <summary>The type every cuisine party runs as (<see cref="LocalServerOptions.PartyType"/>); null: the types take turns.</summary>
     public int? PartyType { get; init; }
 
-    /// <summary>Cells of a player's cuisine party taken before the first claim (<see cref="LocalServerOptions.PartyCellsTaken"/>).</summary>
+    /// <summary>Cells of a player's cuisine party taken, and claims of their first Ziravo Divavo board made, before the first claim (<see cref="LocalServerOptions.PartyCellsTaken"/>).</summary>
     public int PartyCellsTaken { get; init; }
 
     /// <summary>The step a player's trail starts at before its first spin (<see cref="LocalServerOptions.TrailStepsTaken"/>).</summary>

@@ -9,6 +9,12 @@ public sealed class ArcadeServerFixture : LocalServerFixture
     protected override void Configure(LocalServerOptions options) => options.StartingLevel = 15;
 }
 
+/// <summary>A local server whose new players start Ziravo Divavo one claim from its end (17 of its 18 claims made).</summary>
+public sealed class ArcadeEndServerFixture : LocalServerFixture
+{
+    protected override void Configure(LocalServerOptions options) => (options.StartingLevel, options.PartyCellsTaken) = (15, 17);
+}
+
 /// <summary>A local server whose new players take part in the cuisine party, run as the Rareduz Odizu.</summary>
 public sealed class PartyServerFixture : LocalServerFixture
 {

@@ -18,13 +18,14 @@ public sealed partial class PanelHandlerMiniGameCompleted
         var congrats = DialogParts.Text(window, "TextCongrats", CongratsText, 72, 220, new Vector2(820, 110), bold: true);
         var title = DialogParts.Text(window, "TextMiniGame", string.Empty, 56, 330, new Vector2(820, 120), bold: true);
 
+        // Where a game shows both, the gift box stands under the title and the grand prize under the gift box.
         var grid = UIRewardBackground.Create(window, "UIRewardBackground");
-        grid.SceneObject.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(780, 260), new Vector2(0, 120), new Vector2(0.5f, 0.5f));
+        grid.SceneObject.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(780, 260), new Vector2(0, 270), new Vector2(0.5f, 0.5f));
         grid.SetCellSize(150f, 150f);
         grid.SetSpacing(30f, 20f);
 
         var box = SceneObject.CreateUI("GiftBox", window);
-        box.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(300, 300), new Vector2(0, 120), new Vector2(0.5f, 0.5f));
+        box.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(300, 300), new Vector2(0, -10), new Vector2(0.5f, 0.5f));
         var giftBox = box.AddComponent(new SkeletonGraphic
         {
             SkeletonDataAsset = assets.Get<StringSpineDataDictionary>(nameof(UIRewardBackground.SpineDataCollection)).Find(RewardHolderBase.GiftBoxKey)?.SkeletonDataAsset,

@@ -220,7 +220,10 @@ public sealed partial class PanelHandlerRouletteGame
         {
             isRouletteGameAnimationPlaying = false;
             UIInventory.SetButtonClickable();
-            if (ZiravoDivavoConfig.GetAvailability())
+
+            // The event still running (not its availability, which a finished last mission turns off): the last
+            // claim's reveal ends on the completed popup rather than closing the grid under it.
+            if (ZiravoDivavoConfig.IsAvailable)
             {
                 CheckZiravoDivavoProgressBar();
             }
