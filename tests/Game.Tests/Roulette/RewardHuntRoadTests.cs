@@ -111,7 +111,7 @@ public sealed class RewardHuntRoadTests(HuntServerFixture server) : IClassFixtur
 
         road.StepUntilPastCardSeason(() =>
         {
-            RouletteRoads.TapIfShown(host, "Not now");
+            host.TapIfShown("Not now");
             return GameRoad.LoginQueueDone();
         }, "the login queue");
         road.Tap(PanelHandlerRewardHunt.PanelId);

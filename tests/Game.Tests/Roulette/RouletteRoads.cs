@@ -15,8 +15,8 @@ internal static class RouletteRoads
         road.EnterAsGuest();
         road.StepUntilPastCardSeason(() =>
         {
-            TapIfShown(host, "PopupCanvas/PanelHandlerDedavEdezEntry/PanelBase/PanelContent/CloseButton");
-            TapIfShown(host, "Not now");
+            host.TapIfShown("PopupCanvas/PanelHandlerDedavEdezEntry/PanelBase/PanelContent/CloseButton");
+            host.TapIfShown("Not now");
             return GameRoad.LoginQueueDone();
         }, "the login queue");
         host.Tap(iconId);
@@ -30,19 +30,4 @@ internal static class RouletteRoads
 
     public static (string PlayerId, string Token) Player() =>
         (SharedAssets.Current.Get<StringVariable>("PlayerId").Value!, SharedAssets.Current.Get<StringVariable>("Jwt").Value!);
-
-    public static void TapIfShown(HeadlessHost host, string pathOrText)
-    {
-        if (host.VisibleTexts().Contains(pathOrText) || (pathOrText.Contains('/') && host.Find(pathOrText) is { ActiveInHierarchy: true }))
-        {
-            try
-            {
-                host.Tap(pathOrText);
-            }
-            catch (InvalidOperationException)
-            {
-                // Still moving in: the next step taps it.
-            }
-        }
-    }
 }
