@@ -123,6 +123,12 @@ internal sealed class KeptConnection(string connectionString, Func<KeptConnectio
                 return;
             }
 
+            // One disposed before its reader is not handed out again while that reader steps on its statements.
+            if (DataReader != null)
+            {
+                return;
+            }
+
             Parameters.Clear();
             Transaction = null;
             InUse = false;
