@@ -28,7 +28,8 @@ internal sealed class IdempotencyStore(Database database)
     /// Stores the answer (over an expired one of the same key) and drops every answer past its lifetime; done once
     /// the answer is in the file. It is written in a write turn shared with the other writers waiting
     /// (<see cref="Database.WriteTogetherAsync{T}"/>): under load the calls' answers and spins share turns of the
-    /// writers' line instead of taking one each.
+    /// writers' line instead of taking one each. A caller that stops waiting (<paramref name="ct"/>) does not stop
+    /// the write.
     /// </summary>
     public Task SaveAsync(string playerId, string key, StoredAnswer answer, long now, CancellationToken ct) =>
         database.WriteTogetherAsync(async (transaction, token) =>
@@ -44,7 +45,7 @@ internal sealed class IdempotencyStore(Database database)
                 "body = excluded.body, created_at = excluded.created_at",
                 ("$player", playerId), ("$key", key), ("$path", answer.Path), ("$hash", answer.BodyHash), ("$status", answer.Status), ("$body", answer.Body), ("$now", now));
             return await insert.ExecuteNonQueryAsync(token);
-        }, ct);
+        }, CancellationToken.None).WaitAsync(ct);
 
     private static long Oldest(long now) => now - (long)Lifetime.TotalMilliseconds;
 }
