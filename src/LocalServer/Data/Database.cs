@@ -201,7 +201,8 @@ internal sealed class Database : IDisposable
     /// to its caller alone; the others' work stays and is committed. The task ends once the shared commit is in the
     /// file; if that commit (or a failure SQLite ends the whole transaction with) fails, every writer of the turn
     /// gets its exception, and none of their work is kept. The work sees the work of the writers before it in the
-    /// same turn, as it would after their commits; it must not commit or roll back the transaction itself.
+    /// same turn, as it would after their commits; it must not commit or roll back the transaction itself, nor wait
+    /// for another write turn (that turn would wait for this one).
     /// </summary>
     public Task<T> WriteTogetherAsync<T>(Func<SqliteTransaction, CancellationToken, Task<T>> work, CancellationToken ct)
     {
