@@ -29,6 +29,15 @@ internal sealed class Database : IDisposable
 
     private long writeTurns;
 
+    // The writers waiting to share the next write turn (see WriteTogetherAsync), whether a turn of them runs, the
+    // connection those turns write on (kept open, with its statements kept prepared), and whether the database
+    // was disposed (the turn running then closes that connection when it ends).
+    private readonly Lock togetherLock = new();
+    private List<TogetherWriter> togetherWaiting = [];
+    private bool togetherRunning;
+    private KeptConnection? togetherConnection;
+    private bool disposed;
+
     /// <summary>How many write turns were taken so far.</summary>
     public long WriteTurns => Interlocked.Read(ref writeTurns);
 
@@ -113,9 +122,44 @@ internal sealed class Database : IDisposable
     /// <summary>A connection for reading. It must not write: a call that writes opens its connection with <see cref="OpenForWritingAsync"/>.</summary>
     public async Task<SqliteConnection> OpenAsync(CancellationToken ct)
     {
-        var connection = new SqliteConnection(connectionString);
-        await connection.OpenAsync(ct);
-        return connection;
+        if (readers.TryTake(out var idle))
+        {
+            Interlocked.Decrement(ref idleReaders);
+            return idle;
+        }
+
+        var connection = new KeptConnection(connectionString, TakeBackReader);
+        try
+        {
+            await connection.OpenAsync(ct);
+
+            // So that its statements can be looked over when it is given back.
+            connection.Handle!.enable_sqlite3_next_stmt(true);
+            return connection;
+        }
+        catch
+        {
+            connection.CloseForGood();
+            throw;
+        }
+    }
+
+    // Readers' connections stay open, their statements prepared, and serve one reader after another; at most
+    // MaxIdleReaders wait for the next.
+    private const int MaxIdleReaders = 32;
+    private readonly System.Collections.Concurrent.ConcurrentBag<KeptConnection> readers = [];
+    private int idleReaders;
+
+    private bool TakeBackReader(KeptConnection connection)
+    {
+        if (Volatile.Read(ref disposed) || Interlocked.Increment(ref idleReaders) > MaxIdleReaders)
+        {
+            Interlocked.Decrement(ref idleReaders);
+            return false;
+        }
+
+        readers.Add(connection);
+        return true;
     }
 
     /// <summary>
@@ -127,26 +171,19 @@ internal sealed class Database : IDisposable
     public async Task<SqliteConnection> OpenForWritingAsync(CancellationToken ct)
     {
         // The connection is opened before the wait, so the turn is held only for the writing itself.
-        var connection = new WriterConnection(connectionString, writeGate);
+        var connection = new WriterConnection(connectionString, this);
         try
         {
             await connection.OpenAsync(ct);
 
-            // A commit waits for the journal to reach the operating system, not the disk: a crash of the program
-            // loses nothing and the file stays whole; only a crash of the machine or its power may take back the
-            // last commits. Waiting for the disk on every commit made the turn several times longer.
+            // How a writer commits: see WriterPragmas.
             await using (var synchronous = connection.CreateCommand())
             {
-                synchronous.CommandText = "PRAGMA synchronous = NORMAL";
+                synchronous.CommandText = WriterPragmas;
                 await synchronous.ExecuteNonQueryAsync(ct);
             }
 
-            if (!await writeGate.WaitAsync(WriteTurnTimeout, ct))
-            {
-                throw new SqliteException("database is locked: no write turn within " + WriteTurnTimeout.TotalSeconds + " s", SqliteBusy);
-            }
-
-            Interlocked.Increment(ref writeTurns);
+            await TakeTurnAsync(ct);
             connection.HoldsTurn = true;
             return connection;
         }
@@ -154,6 +191,307 @@ internal sealed class Database : IDisposable
         {
             await connection.DisposeAsync();
             throw;
+        }
+    }
+
+    /// <summary>
+    /// Runs <paramref name="work"/> in a write turn shared with the other writers waiting when the turn comes: one
+    /// SQLite transaction (BEGIN IMMEDIATE) for all of them, each writer's work in a savepoint of its own, one after
+    /// another in the order they came. A work that throws has its savepoint rolled back and its exception thrown
+    /// to its caller alone; the others' work stays and is committed. The task ends once the shared commit is in the
+    /// file; if that commit (or a failure SQLite ends the whole transaction with) fails, every writer of the turn
+    /// gets its exception, and none of their work is kept. The work sees the work of the writers before it in the
+    /// same turn, as it would after their commits; it must not commit or roll back the transaction itself, nor wait
+    /// for another write turn (that turn would wait for this one).
+    /// </summary>
+    public Task<T> WriteTogetherAsync<T>(Func<SqliteTransaction, CancellationToken, Task<T>> work, CancellationToken ct)
+    {
+        var writer = new TogetherWriter<T>(work, ct);
+        lock (togetherLock)
+        {
+            ObjectDisposedException.ThrowIf(disposed, this);
+            togetherWaiting.Add(writer);
+            if (!togetherRunning)
+            {
+                togetherRunning = true;
+                _ = Task.Run(RunTogetherAsync, CancellationToken.None);
+            }
+        }
+
+        return writer.Done.Task;
+    }
+
+    // A writer's commit waits for the journal to reach the operating system, not the disk: a crash of the program
+    // loses nothing and the file stays whole; only a crash of the machine or its power may take back the last
+    // commits. Waiting for the disk on every commit made the turn several times longer. Writers never copy the
+    // journal into the file themselves (SQLite's own rule has the commit that passes 1000 pages of journal do it,
+    // waiting for the disk twice, 5-20 ms of a write turn on a busy machine): a checkpoint of its own does,
+    // beside the writers, after every WritersPerCheckpoint of them.
+    private const string WriterPragmas = "PRAGMA synchronous = NORMAL; PRAGMA wal_autocheckpoint = 0";
+
+    private const int WritersPerCheckpoint = 256;
+    private int writersSinceCheckpoint;
+    private int checkpointing;
+    private long checkpoints;
+
+    /// <summary>How many checkpoints (the journal copied into the file, beside the writers) were made so far.</summary>
+    public long Checkpoints => Interlocked.Read(ref checkpoints);
+
+    // Gives the write turn back after the writers of a turn; every WritersPerCheckpoint writers start a checkpoint
+    // unless one runs.
+    private void EndTurn(int writers)
+    {
+        writeGate.Release();
+        if (path != null && Interlocked.Add(ref writersSinceCheckpoint, writers) >= WritersPerCheckpoint
+            && Interlocked.CompareExchange(ref checkpointing, 1, 0) == 0)
+        {
+            Interlocked.Exchange(ref writersSinceCheckpoint, 0);
+            _ = Task.Run(CheckpointAsync, CancellationToken.None);
+        }
+    }
+
+    // A passive checkpoint waits for no writer or reader: it copies what no reader still needs from the journal,
+    // and the first writer after a checkpoint that copied it all starts the journal again from its beginning.
+    private async Task CheckpointAsync()
+    {
+        try
+        {
+            await using var connection = new SqliteConnection(connectionString);
+            await connection.OpenAsync(CancellationToken.None);
+            await using (var synchronous = connection.CreateCommand())
+            {
+                synchronous.CommandText = "PRAGMA synchronous = NORMAL";
+                await synchronous.ExecuteNonQueryAsync(CancellationToken.None);
+            }
+
+            var (frames, copied) = await PassiveCheckpointAsync(connection);
+            if (frames >= RestartFrames && copied < frames)
+            {
+                // Under a steady load writers add to the journal while it is copied, so it is never all copied
+                // when the next one starts and it only grows. Then the rest is copied in a write turn of its
+                // own: the next writer finds it all in the file and starts the journal again.
+                await TakeTurnAsync(CancellationToken.None);
+                try
+                {
+                    await PassiveCheckpointAsync(connection);
+                }
+                finally
+                {
+                    writeGate.Release();
+                }
+            }
+
+            Interlocked.Increment(ref checkpoints);
+        }
+        catch (SqliteException)
+        {
+            // Left to the next one: the journal keeps every commit meanwhile.
+        }
+        finally
+        {
+            Volatile.Write(ref checkpointing, 0);
+        }
+    }
+
+    // Pages of journal that have the journal started again: 4000 pages of 4 KB, 16 MB.
+    private const int RestartFrames = 4000;
+
+    // Copies what no reader still needs; answers the journal's length in pages and how many of them are in the file.
+    private static async Task<(long Frames, long Copied)> PassiveCheckpointAsync(SqliteConnection connection)
+    {
+        await using var checkpoint = connection.CreateCommand();
+        checkpoint.CommandText = "PRAGMA wal_checkpoint(PASSIVE)";
+        await using var reader = await checkpoint.ExecuteReaderAsync(CancellationToken.None);
+        return await reader.ReadAsync(CancellationToken.None) ? (reader.GetInt64(1), reader.GetInt64(2)) : (0, 0);
+    }
+
+    // Waits, in order, for the one write turn; a turn not had within the busy timeout fails as SQLite's would.
+    private async Task TakeTurnAsync(CancellationToken ct)
+    {
+        if (!await writeGate.WaitAsync(WriteTurnTimeout, ct))
+        {
+            throw new SqliteException("database is locked: no write turn within " + WriteTurnTimeout.TotalSeconds + " s", SqliteBusy);
+        }
+
+        Interlocked.Increment(ref writeTurns);
+    }
+
+    /// <summary>Shared turns, one after another, until no writer waits.</summary>
+    private async Task RunTogetherAsync()
+    {
+        while (true)
+        {
+            List<TogetherWriter> turn;
+            try
+            {
+                await TakeTurnAsync(CancellationToken.None);
+            }
+            catch (Exception e)
+            {
+                // No turn: the writers waiting fail, and a later one starts the turns again.
+                lock (togetherLock)
+                {
+                    turn = togetherWaiting;
+                    togetherWaiting = [];
+                    togetherRunning = false;
+                }
+
+                foreach (var writer in turn)
+                {
+                    writer.Fail(e);
+                }
+
+                return;
+            }
+
+            // The turn is waited for first, so the writers that came meanwhile share it.
+            lock (togetherLock)
+            {
+                turn = togetherWaiting;
+                togetherWaiting = [];
+            }
+
+            try
+            {
+                await RunTurnAsync(turn);
+            }
+            finally
+            {
+                EndTurn(turn.Count);
+            }
+
+            lock (togetherLock)
+            {
+                if (togetherWaiting.Count == 0)
+                {
+                    togetherRunning = false;
+                    if (disposed)
+                    {
+                        togetherConnection?.CloseForGood();
+                        togetherConnection = null;
+                    }
+
+                    return;
+                }
+            }
+        }
+    }
+
+    private async Task RunTurnAsync(List<TogetherWriter> turn)
+    {
+        var kept = new List<TogetherWriter>(turn.Count);
+        try
+        {
+            togetherConnection ??= await OpenKeptAsync();
+            await using var transaction = togetherConnection.BeginTransaction(deferred: false);
+            foreach (var writer in turn)
+            {
+                if (writer.Token.IsCancellationRequested)
+                {
+                    writer.Fail(new OperationCanceledException(writer.Token));
+                    continue;
+                }
+
+                transaction.Save(WriterSavepoint);
+                try
+                {
+                    await writer.RunAsync(transaction);
+                }
+                catch (Exception e)
+                {
+                    writer.Fail(e);
+
+                    // A failure SQLite ended the transaction with leaves no savepoint: then this throws and the
+                    // whole turn fails below, as nothing of it can be committed.
+                    transaction.Rollback(WriterSavepoint);
+                    transaction.Release(WriterSavepoint);
+                    continue;
+                }
+
+                if (transaction.Connection is null)
+                {
+                    throw new InvalidOperationException("A writer ended the transaction of a shared write turn.");
+                }
+
+                transaction.Release(WriterSavepoint);
+                kept.Add(writer);
+            }
+
+            await transaction.CommitAsync(CancellationToken.None);
+        }
+        catch (Exception e)
+        {
+            // Nothing of the turn was committed: every writer of it not yet answered hears why.
+            foreach (var writer in turn)
+            {
+                writer.Fail(e);
+            }
+
+            togetherConnection?.CloseForGood();
+            togetherConnection = null;
+            return;
+        }
+
+        foreach (var writer in kept)
+        {
+            writer.Succeed();
+        }
+    }
+
+    private const string WriterSavepoint = "writer";
+
+    private async Task<KeptConnection> OpenKeptAsync()
+    {
+        var connection = new KeptConnection(connectionString);
+        try
+        {
+            await connection.OpenAsync(CancellationToken.None);
+            await using var synchronous = connection.CreateCommand();
+            synchronous.CommandText = WriterPragmas;
+            await synchronous.ExecuteNonQueryAsync(CancellationToken.None);
+            return connection;
+        }
+        catch
+        {
+            await connection.DisposeAsync();
+            throw;
+        }
+    }
+
+    /// <summary>A writer waiting for a shared write turn: its work, and how its caller hears the end of it.</summary>
+    private abstract class TogetherWriter(CancellationToken token)
+    {
+        public CancellationToken Token { get; } = token;
+
+        public abstract Task RunAsync(SqliteTransaction transaction);
+
+        /// <summary>The turn's commit is in the file.</summary>
+        public abstract void Succeed();
+
+        /// <summary>Its work was not kept; a writer already answered keeps its answer.</summary>
+        public abstract void Fail(Exception e);
+    }
+
+    private sealed class TogetherWriter<T>(Func<SqliteTransaction, CancellationToken, Task<T>> work, CancellationToken token) : TogetherWriter(token)
+    {
+        private T result = default!;
+
+        public TaskCompletionSource<T> Done { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+        public override async Task RunAsync(SqliteTransaction transaction) => result = await work(transaction, Token);
+
+        public override void Succeed() => Done.TrySetResult(result);
+
+        public override void Fail(Exception e)
+        {
+            if (e is OperationCanceledException && Token.IsCancellationRequested)
+            {
+                Done.TrySetCanceled(Token);
+            }
+            else
+            {
+                Done.TrySetException(e);
+            }
         }
     }
 
@@ -196,12 +534,29 @@ internal sealed class Database : IDisposable
 
     public void Dispose()
     {
+        // A checkpoint running ends on its own within a moment; the file's handles close after it.
+        SpinWait.SpinUntil(() => Volatile.Read(ref checkpointing) == 0, TimeSpan.FromSeconds(5));
+        lock (togetherLock)
+        {
+            disposed = true;
+            if (!togetherRunning)
+            {
+                togetherConnection?.CloseForGood();
+                togetherConnection = null;
+            }
+        }
+
+        while (readers.TryTake(out var reader))
+        {
+            reader.CloseForGood();
+        }
+
         ClearPool();
         keepAlive?.Dispose();
     }
 
     /// <summary>A writer's connection: gives the write turn back once it is closed for good (its transaction, if any, ended with it).</summary>
-    private sealed class WriterConnection(string connectionString, SemaphoreSlim gate) : SqliteConnection(connectionString)
+    private sealed class WriterConnection(string connectionString, Database database) : SqliteConnection(connectionString)
     {
         private int released;
 
@@ -236,7 +591,7 @@ internal sealed class Database : IDisposable
         {
             if (HoldsTurn && Interlocked.Exchange(ref released, 1) == 0)
             {
-                gate.Release();
+                database.EndTurn(1);
             }
         }
     }

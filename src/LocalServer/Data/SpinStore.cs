@@ -5,28 +5,33 @@ using Microsoft.Data.Sqlite;
 namespace LocalServer.Data;
 
 /// <summary>
-/// Plays one spin in one transaction: the refills due, the bet checked against the bets on offer and the energy,
-/// the bet debited, the outcome drawn and credited, its live-event, side-quest and duel points added (milestones passed become pending rewards), the player entered in the day's tournament, the energy counted into the running achievement events, the piggy bank filled, and the bet kept as the player's last bet. Transactions start
-/// with the write lock (BEGIN IMMEDIATE), so two spins of one player never spend the same energy.
+/// Plays one spin in one savepoint of a shared write turn (its work kept or taken back whole): the refills due, the bet checked against the bets on offer and the energy,
+/// the bet debited, the outcome drawn and credited, its live-event, side-quest and duel points added (milestones passed become pending rewards), the player entered in the day's tournament, the energy counted into the running achievement events, the piggy bank filled, and the bet kept as the player's last bet. The turn's
+/// transaction starts with the write lock (BEGIN IMMEDIATE) and its writers run one after another, so two spins of
+/// one player never spend the same energy.
 /// </summary>
 internal sealed class SpinStore(Database database, LocalServerOptions options)
 {
-    public async Task<SpinPlay> PlayAsync(string playerId, int bet, long now, Func<SpinSituation, SpinOutcome> draw, CancellationToken ct)
+    /// <summary>
+    /// Plays it in a write turn shared with the other writers waiting (<see cref="Database.WriteTogetherAsync{T}"/>):
+    /// under load many players' spins share one commit; a spin that fails takes back only its own work.
+    /// </summary>
+    public Task<SpinPlay> PlayAsync(string playerId, int bet, long now, Func<SpinSituation, SpinOutcome> draw, CancellationToken ct) =>
+        database.WriteTogetherAsync((transaction, token) => PlayAsync(transaction, playerId, bet, now, draw, token), ct);
+
+    // The refill is kept however the spin ends (it was due anyway): the shared turn commits what the work did.
+    private async Task<SpinPlay> PlayAsync(SqliteTransaction transaction, string playerId, int bet, long now, Func<SpinSituation, SpinOutcome> draw, CancellationToken ct)
     {
-        await using var connection = await database.OpenForWritingAsync(ct);
-        await using var transaction = connection.BeginTransaction(deferred: false);
+        var connection = transaction.Connection!;
         var energy = await EnergyRefill.ApplyAsync(transaction, playerId, now, ct);
         var progress = await PlayerStore.GetProgressAsync(transaction, playerId, ct);
 
-        // The refill is kept however the request ends: it was due anyway.
         if (!BetMultipliers.Available(progress.Level, energy.Energy).Contains(bet))
         {
-            await transaction.CommitAsync(ct);
             return new SpinPlay(SpinVerdict.BetNotOffered);
         }
         if (energy.Energy < bet)
         {
-            await transaction.CommitAsync(ct);
             return new SpinPlay(SpinVerdict.NotEnoughEnergy);
         }
 
@@ -109,7 +114,6 @@ internal sealed class SpinStore(Database database, LocalServerOptions options)
             await last.ExecuteNonQueryAsync(ct);
         }
 
-        await transaction.CommitAsync(ct);
         return new SpinPlay(SpinVerdict.Played, outcome);
     }
 
