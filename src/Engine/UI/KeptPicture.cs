@@ -9,9 +9,9 @@ namespace Engine.UI;
 /// turn, a move or a fade of the whole object moves or fades the one quad: a turning wheel with its prizes, or a
 /// still background of several layers behind a moving part, costs the software renderer one quad's pixels a frame
 /// instead of each layer's. The picture is painted at the canvas's scale (a scale of the object or its parents, such
-/// as a group that swells, stretches the quad), with the object unturned; taps still reach what it holds where it is laid out. Only the
-/// rect transforms under the object place what is painted into it; a part that draws in places of its own (a
-/// particle system) belongs outside it.
+/// as a group that swells, stretches the quad), with the object unturned; taps still reach what it holds where it
+/// is laid out. Only the rect transforms under the object place what is painted into it; a part that draws in
+/// places of its own (a particle system) belongs outside it.
 /// </summary>
 public sealed class KeptPicture : Component
 {
