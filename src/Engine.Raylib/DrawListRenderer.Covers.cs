@@ -62,6 +62,36 @@ internal sealed partial class DrawListRenderer
     }
 
     /// <summary>
+    /// Where the cover at <paramref name="c"/> is an opaque render texture of the screen's size shown as it is (a
+    /// still backdrop kept as one picture), copies <paramref name="region"/> of its picture into the frame buffer
+    /// drawn into (<paramref name="drawnInto"/>, 0 for the window), rows as they are, instead of sampling and blending
+    /// the quad over the part: the same pixels, since the quad would show each texture pixel on its own pixel.
+    /// </summary>
+    private bool CopiedOver(in DrawCommand c, Vector4 region, uint drawnInto, int width, int height)
+    {
+        // Its picture must be this frame's: not drawn in place of itself on the window, nor out of date since.
+        if (c.RenderTexture is not { PaintedOpaque: true, IsReleased: false, PaintedCount: >= 0 } shown || !ShowsAsItIs(in c, new Vector2(width, height)) ||
+            (inlined.TryGetValue(shown, out var begin) && begin >= 0) || staleTargets.ContainsKey(shown) ||
+            !targets.TryGetValue(shown, out var texture) || texture.Texture.Width != width || texture.Texture.Height != height)
+        {
+            return false;
+        }
+
+        var part = Snapped(region);
+        var left = Math.Clamp((int)part.X, 0, width);
+        var top = Math.Clamp((int)part.Y, 0, height);
+        var right = Math.Clamp((int)(part.X + part.Z), left, width);
+        var bottom = Math.Clamp((int)(part.Y + part.W), top, height);
+        drawCalls.Use(texture.Texture.Id);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.BindFramebuffer(FramebufferBlit.ReadFramebuffer, texture.Id);
+        BlitKept(left, top, right - left, bottom - top, height);
+        Rlgl.BindFramebuffer(FramebufferBlit.ReadFramebuffer, drawnInto);
+        drawCalls.Break();
+        return true;
+    }
+
+    /// <summary>
     /// Whether the cover at <paramref name="c"/> shows one opaque colour over all of <paramref name="region"/>
     /// (an untinted picture whose flat middle, a texture pixel in from its edge for the filtering, covers it), and
     /// which; the part is then cleared to that colour instead of sampling and blending the picture over it.

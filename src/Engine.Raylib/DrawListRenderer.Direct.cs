@@ -151,6 +151,10 @@ internal sealed partial class DrawListRenderer
             from++;
             FillUnhidden(commands, from, region, flat);
         }
+        else if (CopiedOver(in commands[from], region, 0, screen.Texture.Width, screen.Texture.Height))
+        {
+            from++;
+        }
 
         Rlgl.SetBlendFactorsSeparate(
             Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);

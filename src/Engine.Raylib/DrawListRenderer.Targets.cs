@@ -181,6 +181,10 @@ internal sealed partial class DrawListRenderer
             Raylib.ClearBackground(flat);
             from++;
         }
+        else if (CopiedOver(in commands[from], painted, screen.Id, width, height))
+        {
+            from++;
+        }
 
         Rlgl.SetBlendFactorsSeparate(
             Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);

@@ -71,7 +71,10 @@ public abstract class Graphic : Component
     protected internal abstract void Populate(DrawList list, float alpha);
 
     /// <summary>Fills the placement fields of a command for a local rect (top-left x, y, width, height).</summary>
-    protected static void Place(ref DrawCommand c, Matrix3x2 m, Vector4 localRect)
+    protected static void Place(ref DrawCommand c, Matrix3x2 m, Vector4 localRect) => PlaceQuad(ref c, m, localRect);
+
+    /// <summary>The same for the UI's own quads (a kept picture's).</summary>
+    internal static void PlaceQuad(ref DrawCommand c, Matrix3x2 m, Vector4 localRect)
     {
         var scaleX = MathF.Sqrt((m.M11 * m.M11) + (m.M12 * m.M12));
         var scaleY = MathF.Sqrt((m.M21 * m.M21) + (m.M22 * m.M22));

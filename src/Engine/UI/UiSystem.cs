@@ -23,6 +23,11 @@ public sealed class UiSystem
     private readonly PointerEventData pointer = new();
     private readonly List<SceneObject> hoverChain = new();
     private readonly List<SceneObject> newChain = new();
+
+    /// <summary>The world matrices of a kept picture's objects, put back once its picture is drawn.</summary>
+    private readonly List<(RectTransform Rect, Matrix3x2 Matrix)> keptMatrices = new();
+    private float canvasScale = 1f;
+    private bool inKeptPicture;
     private bool canvasesSorted;
     private Vector2 lastPointer;
 
@@ -164,17 +169,29 @@ public sealed class UiSystem
             if (root.ActiveInHierarchy)
             {
                 clips[0] = new Vector4(0, 0, loop.ScreenSize.X, loop.ScreenSize.Y);
+                canvasScale = canvases[i].ScaleFactor;
                 DrawNode(list, root, 1f, true, 0);
             }
         }
     }
 
-    private void DrawNode(DrawList list, SceneObject obj, float alpha, bool blocks, int clipDepth)
+    private void DrawNode(DrawList list, SceneObject obj, float alpha, bool blocks, int clipDepth, bool pictureRoot = false)
     {
-        if (obj.GetComponent<CanvasGroup>() is { Enabled: true } group)
+        // A kept picture's object is painted into its picture at full alpha: its groups' alpha fades the picture's quad.
+        if (!pictureRoot && obj.GetComponent<CanvasGroup>() is { Enabled: true } group)
         {
             alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
             blocks = (blocks || group.IgnoreParentGroups) && group.BlocksRaycasts;
+        }
+
+        if (!pictureRoot && !inKeptPicture && obj.GetComponent<KeptPicture>() is { Enabled: true } kept && obj.Transform is RectTransform keptRect)
+        {
+            if (alpha > 0f)
+            {
+                DrawKeptPicture(list, kept, keptRect, alpha, blocks, clipDepth);
+            }
+
+            return;
         }
 
         var components = obj.Components;
@@ -244,6 +261,109 @@ public sealed class UiSystem
             ref var c = ref list.Add();
             c.Kind = DrawKind.PopClip;
             c.Source = obj;
+        }
+    }
+
+    /// <summary>
+    /// Draws the object of a kept picture and everything under it into the picture, laid out unturned at the
+    /// canvas's scale with its rect's corner at the picture's corner, then the picture as one quad where the object
+    /// stands. The objects' world matrices are put back afterwards, so taps and places read them as laid out.
+    /// </summary>
+    private void DrawKeptPicture(DrawList list, KeptPicture kept, RectTransform rect, float alpha, bool blocks, int clipDepth)
+    {
+        var r = rect.Rect;
+        var scale = canvasScale > 0f ? canvasScale : 1f;
+        var pixels = new Vector2(MathF.Max(1f, MathF.Ceiling((r.Z * scale) - 0.01f)), MathF.Max(1f, MathF.Ceiling((r.W * scale) - 0.01f)));
+        var texture = kept.Texture;
+        texture.Size = pixels;
+        texture.LastDrawnFrame = loop.Clock.FrameCount;
+        ref var begin = ref list.Add();
+        begin.Kind = DrawKind.BeginTarget;
+        begin.RenderTexture = texture;
+        begin.Size = pixels;
+        begin.Color = kept.ClearColor;
+        begin.Source = rect.SceneObject;
+
+        keptMatrices.Clear();
+        var world = rect.WorldMatrix;
+        keptMatrices.Add((rect, world));
+        rect.WorldMatrix = Matrix3x2.CreateTranslation(-r.X, -r.Y) * Matrix3x2.CreateScale(scale);
+        PlaceForPicture(rect);
+        inKeptPicture = true;
+        var depth = Math.Min(clipDepth + 1, MaxClipDepth - 1);
+        clips[depth] = new Vector4(0, 0, pixels.X, pixels.Y);
+        try
+        {
+            DrawNode(list, rect.SceneObject, 1f, false, depth, pictureRoot: true);
+        }
+        finally
+        {
+            inKeptPicture = false;
+            for (var i = 0; i < keptMatrices.Count; i++)
+            {
+                keptMatrices[i].Rect.WorldMatrix = keptMatrices[i].Matrix;
+            }
+
+            keptMatrices.Clear();
+        }
+
+        AddPictureHits(rect.SceneObject, blocks, clips[clipDepth]);
+        ref var end = ref list.Add();
+        end.Kind = DrawKind.EndTarget;
+        end.RenderTexture = texture;
+        end.Source = rect.SceneObject;
+
+        // The quad shows the picture pixel for pixel at the canvas's scale, so it may reach a little past the rect.
+        ref var c = ref list.Add();
+        c.Kind = DrawKind.Sprite;
+        Graphic.PlaceQuad(ref c, world, new Vector4(r.X, r.Y, pixels.X / scale, pixels.Y / scale));
+        c.Color = Color.White.WithAlpha(alpha);
+        c.RenderTexture = texture;
+        c.FillAmount = 1f;
+        c.Source = rect.SceneObject;
+    }
+
+    /// <summary>The hit targets under a kept picture's object, where they are laid out, within the clip the picture is in.</summary>
+    private void AddPictureHits(SceneObject obj, bool blocks, Vector4 clip)
+    {
+        if (obj.GetComponent<CanvasGroup>() is { Enabled: true } group)
+        {
+            blocks = (blocks || group.IgnoreParentGroups) && group.BlocksRaycasts;
+        }
+
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (blocks && components[i] is Graphic { Enabled: true, IsDestroyed: false, RaycastTarget: true } g)
+            {
+                hitTargets.Add(new HitTarget(g, clip));
+            }
+        }
+
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (child.ActiveSelf && !child.IsDestroyed)
+            {
+                AddPictureHits(child, blocks, clip);
+            }
+        }
+    }
+
+    /// <summary>Lays the objects under a kept picture's object out again in the picture's space, keeping their matrices.</summary>
+    private void PlaceForPicture(RectTransform parent)
+    {
+        var children = parent.SceneObject.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var child = children[i];
+            if (child.ActiveSelf && !child.IsDestroyed && child.Transform is RectTransform crt)
+            {
+                keptMatrices.Add((crt, crt.WorldMatrix));
+                crt.Compute(parent.Rect, parent.WorldMatrix);
+                PlaceForPicture(crt);
+            }
         }
     }
 

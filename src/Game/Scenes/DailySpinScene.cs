@@ -22,12 +22,18 @@ public sealed class DailySpinScene : SceneDefinition
     public override void Build(Scene scene)
     {
         var canvas = SceneUi.Canvas("DailySpinCanvas", CanvasSortOrder);
-        var background = SceneUi.FullScreenImage(canvas, "DailySpinBackground", Color.White);
+
+        // The back picture and its front layer stand still behind the turning wheel: they are painted once into one
+        // opaque kept picture, so each frame of a turn paints that one picture under the wheel, not both layers.
+        var backdrop = SceneObject.CreateUI("Backdrop", canvas);
+        backdrop.RectTransform.Stretch();
+        backdrop.AddComponent(new KeptPicture { ClearColor = Color.Black });
+        var background = SceneUi.FullScreenImage(backdrop, "DailySpinBackground", Color.White);
         background.SetSprite("DailySpinBackground");
         background.RaycastTarget = true;
 
         // The background's front layer: a frame of light and a stage around the wheel, above the back picture.
-        var front = SceneObject.CreateUI("BackgroundFront", canvas);
+        var front = SceneObject.CreateUI("BackgroundFront", backdrop);
         front.RectTransform.Stretch();
         var frontImage = SceneUi.PictureOn(front, "DailySpinBackgroundFront");
 
@@ -44,6 +50,10 @@ public sealed class DailySpinScene : SceneDefinition
         var disc = SceneObject.CreateUI("BaseWheel", wheelGroup);
         disc.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(WheelSize * 0.92f, WheelSize * 0.92f));
         var wheel = SceneUi.PictureOn(disc, "DailySpinWheelBasic");
+
+        // While it turns, the disc with its blurred copy and its prizes is one kept picture drawn as one turned quad.
+        var discPicture = disc.AddComponent<KeptPicture>();
+        discPicture.Enabled = false;
         var blurred = SceneObject.CreateUI("WheelBlurred", disc);
         blurred.RectTransform.Stretch();
         var blurredImage = SceneUi.PictureOn(blurred, "DailySpinWheelBlurredBasic");
@@ -139,6 +149,7 @@ public sealed class DailySpinScene : SceneDefinition
             CloseButton = close,
             Base = wheelGroup,
             BaseWheel = disc,
+            WheelPicture = discPicture,
             WheelRenderer = wheel,
             WheelFrame = frameImage,
             BonusPlatform = platform,

@@ -121,6 +121,9 @@ public sealed partial class DailySpinController : Component
     /// <summary>The turning disc, with the prizes on it.</summary>
     public SceneObject BaseWheel { get; set; } = null!;
 
+    /// <summary>The disc's kept picture, on while the wheel turns (the disc and its prizes turn as one picture).</summary>
+    public KeptPicture? WheelPicture { get; set; }
+
     public Image WheelRenderer { get; set; } = null!;
 
     /// <summary>The blurred copy of the wheel laid over it while it turns fast; clear at rest.</summary>
@@ -497,6 +500,7 @@ public sealed partial class DailySpinController : Component
         }
 
         IsWheelSpinning = true;
+        SetWheelPicture(true);
         var (degree, duration) = LastSpin(DailySpinData.ItemIndexToBeClaimed);
         var disc = BaseWheel.Transform;
         disc.LocalRotation = 0;
@@ -519,6 +523,7 @@ public sealed partial class DailySpinController : Component
             .Insert(settle, Tween.To(() => ExtraEndDegree - degree, r => disc.LocalRotation = r, ExtraEndDegree - degree + 10f, 0.8f).SetEase(Ease.OutQuad))
             .InsertCallback(settle + 0.8f, () =>
             {
+                SetWheelPicture(false);
                 Base.Transform.LocalScale = Vector2.One;
                 SetEmitting(SpinBasic, false);
                 SetEmitting(SpinGold, false);
@@ -600,6 +605,14 @@ public sealed partial class DailySpinController : Component
 
         blurred.Color = new Color(1f, 1f, 1f, blurred.Color.A);
         return blurred.DoFade(alpha, seconds);
+    }
+
+    private void SetWheelPicture(bool on)
+    {
+        if (WheelPicture != null)
+        {
+            WheelPicture.Enabled = on;
+        }
     }
 
     private ValueTween<float> Turn(Transform disc, float from, float to, float seconds, Ease ease) =>
