@@ -1,11 +1,10 @@
-using System.Reflection;
 using Engine.Data;
 
 namespace MainFramework;
 
 /// <summary>
-/// The catalogue of declared shared asset names: every <see cref="SharedNameTable"/> held in a static field of
-/// a class of the game, read once. A name is declared by one table only; tests declare their own fixtures' names
+/// The catalogue of declared shared asset names: every <see cref="SharedNameTable"/> of the game
+/// (<see cref="SharedNameTables.All"/>), read once. A name is declared by one table only; tests declare their own fixtures' names
 /// with <see cref="Declare"/>.
 /// </summary>
 public static class SharedNames
@@ -73,34 +72,19 @@ public static class SharedNames
     private static Dictionary<string, SharedName> Read()
     {
         var catalogue = new Dictionary<string, SharedName>(StringComparer.Ordinal);
-        const BindingFlags flags = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-        foreach (var type in typeof(SharedNames).Assembly.GetTypes())
+        foreach (var table in SharedNameTables.All)
         {
-            if (!type.IsAbstract || !type.IsSealed)
+            foreach (var name in table.Names())
             {
-                // Tables live in static classes.
-                continue;
-            }
-
-            foreach (var field in type.GetFields(flags))
-            {
-                if (field.FieldType != typeof(SharedNameTable) || field.GetValue(null) is not SharedNameTable table)
+                if (!typeof(DataAsset).IsAssignableFrom(name.Type) || name.Type.IsAbstract)
                 {
-                    continue;
+                    throw new InvalidOperationException($"The shared name '{name.Name}' of {table.Feature} is declared as {name.Type.Name}, which is no data asset that can be made.");
                 }
 
-                foreach (var name in table.Names())
+                if (!catalogue.TryAdd(name.Name, name))
                 {
-                    if (!typeof(DataAsset).IsAssignableFrom(name.Type) || name.Type.IsAbstract)
-                    {
-                        throw new InvalidOperationException($"The shared name '{name.Name}' of {table.Feature} is declared as {name.Type.Name}, which is no data asset that can be made.");
-                    }
-
-                    if (!catalogue.TryAdd(name.Name, name))
-                    {
-                        throw new InvalidOperationException(
-                            $"The shared name '{name.Name}' is declared twice: by {catalogue[name.Name].Feature} and by {table.Feature}.");
-                    }
+                    throw new InvalidOperationException(
+                        $"The shared name '{name.Name}' is declared twice: by {catalogue[name.Name].Feature} and by {table.Feature}.");
                 }
             }
         }
