@@ -27,6 +27,14 @@ public sealed class InitializationScene(ServerSettings? server = null) : SceneDe
             DesignConfigSplash = StartupPicture.Config(),
             LoginFacebook = () => FacebookManager.Instance?.LoginFacebook(),
             CheckFacebookLoginStatusOnAutoLogin = () => FacebookManager.Instance?.CheckFacebookLoginStatusOnAutoLogin(),
+            BeforeLoading = () =>
+            {
+                if (server != null)
+                {
+                    var assets = SharedAssets.Current;
+                    WebConfigManager.SendInitialConfigAhead(server, assets.Get<StringVariable>("Jwt"), assets.Get<StringVariable>("PlayerId"));
+                }
+            },
         });
         SceneWiring.Listen(controllerObject, "ResponseVersionCheck", () =>
         {

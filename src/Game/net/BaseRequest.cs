@@ -61,6 +61,12 @@ public sealed class BaseRequest
     /// </summary>
     public Func<string, object?>? ReadAnswer { get; init; }
 
+    /// <summary>
+    /// Takes the exchange of the same request sent ahead by <see cref="HttpClientBase.SendAhead"/> (the start-up's
+    /// first "init"), when there is one, instead of sending; never carried over to a replay.
+    /// </summary>
+    public bool TakesAhead { get; init; }
+
     /// <summary>The same request for another send: same callbacks and idempotency key, never marked NoRetry.</summary>
     public BaseRequest ForReplay() => new()
     {

@@ -22,6 +22,13 @@ public sealed class FinishedRequest
         this.answerHeaders = answerHeaders;
     }
 
+    private FinishedRequest(BaseRequest request, FinishedRequest answer)
+        : this(request, answer.Uri, answer.ResponseCode, answer.Text, answer.headers)
+    {
+        answerHeaders = answer.answerHeaders;
+        Answer = answer.Answer;
+    }
+
     /// <summary>What the request's <see cref="BaseRequest.ReadAnswer"/> read from a successful answer; null without one.</summary>
     public object? Answer { get; init; }
 
@@ -34,6 +41,9 @@ public sealed class FinishedRequest
 
     /// <summary>The body of the answer; empty when it had none.</summary>
     public string Text { get; }
+
+    /// <summary>The same answer as that of <paramref name="request"/> (an exchange sent ahead serves a later send).</summary>
+    public FinishedRequest For(BaseRequest request) => ReferenceEquals(request, Request) ? this : new FinishedRequest(request, this);
 
     /// <summary>Statuses 200 to 299 and 304 count as success.</summary>
     public bool IsSuccess => IsSuccessCode(ResponseCode);

@@ -48,6 +48,12 @@ public abstract partial class HttpClientBase
         }
 
         send.Settings = ServerSettings;
+        if (request.TakesAhead && TakeAhead(send.Settings, send.Address, send.AuthHeader) is { } sentAhead)
+        {
+            send.Follow(sentAhead);
+            return;
+        }
+
         send.Go();
     }
 
@@ -466,6 +472,9 @@ public abstract partial class HttpClientBase
             ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
         }
 
+        /// <summary>Ends with the exchange of the same request sent ahead, as if it had been this send's own.</summary>
+        public void Follow(Task<AheadOutcome> exchange) => _ = FollowAsync(exchange);
+
         void IThreadPoolWorkItem.Execute()
         {
             if (flow != null)
@@ -492,6 +501,14 @@ public abstract partial class HttpClientBase
             Finished = null;
             Error = null;
             Pool.Enqueue(this);
+        }
+
+        private async Task FollowAsync(Task<AheadOutcome> exchange)
+        {
+            var outcome = await exchange.ConfigureAwait(false);
+            Finished = outcome.Finished?.For(Request);
+            Error = outcome.Error;
+            context!.Post(FinishInFrames, this);
         }
 
         private async Task Exchange()

@@ -65,11 +65,14 @@ public abstract partial class HttpClientBase : Component
 
     /// <summary>
     /// A player GET. One that changes the server (a feeding) passes <paramref name="withIdempotencyKey"/>, so its
-    /// resends after a lost answer carry one key and are carried out once, as a POST's are.
+    /// resends after a lost answer carry one key and are carried out once, as a POST's are. One that
+    /// <paramref name="takesAhead"/> takes the same request's exchange sent ahead (<see cref="SendAhead"/>), if any.
     /// </summary>
-    public void SendGetRequest(string apiPath, int apiVersion, bool isSequential, Action<FinishedRequest>? getResponseCallback, Action? cancelCallback, bool noRetry = false, Action<RequestFailReason>? failureCallback = null, bool withIdempotencyKey = false) =>
+    public void SendGetRequest(string apiPath, int apiVersion, bool isSequential, Action<FinishedRequest>? getResponseCallback, Action? cancelCallback, bool noRetry = false, Action<RequestFailReason>? failureCallback = null, bool withIdempotencyKey = false, Func<string, object?>? readAnswer = null, bool takesAhead = false) =>
         Start(new BaseRequest
         {
+            ReadAnswer = readAnswer,
+            TakesAhead = takesAhead,
             RequestType = RequestType.GetRequest,
             RequestAuthType = RequestAuthType.Jwt,
             ApiPath = apiPath,
@@ -190,13 +193,16 @@ public abstract partial class HttpClientBase : Component
         }
 
         var address = player != null
-            ? string.Format(CultureInfo.InvariantCulture, PlayerAddressFormat, settings.Root, request.ApiVersion, EscapePathSegment(player), request.ApiPath)
+            ? PlayerAddress(settings, request.ApiVersion, player, request.ApiPath)
             : string.Format(CultureInfo.InvariantCulture, AuthAddressFormat, settings.Root, request.ApiVersion, request.ApiPath);
         lastAddress = (settings, request.ApiVersion, player, request.ApiPath, address);
         return address;
     }
 
     private (ServerSettings? Settings, int Version, string? Player, string? Path, string? Address) lastAddress;
+
+    private static string PlayerAddress(ServerSettings settings, int apiVersion, string player, string apiPath) =>
+        string.Format(CultureInfo.InvariantCulture, PlayerAddressFormat, settings.Root, apiVersion, EscapePathSegment(player), apiPath);
 
     /// <summary>Derived managers that override this call it too.</summary>
     protected override void OnDestroy() => destroyed.Cancel();

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Engine.Assets;
 using MainFramework;
 using MainFramework.Events;
@@ -73,9 +74,26 @@ public sealed partial class WebConfigManager : HttpClientBase
     /// <summary>Sends "init" again and applies every block but not the player state; bound to scene events.</summary>
     public void RequestAllConfigsStateless() => RequestInitialConfig(true);
 
-    /// <summary>The start-up request; one the player waits for, so a failure is reported and kept for Retry.</summary>
-    public void RequestInitialConfig(bool skipStateUpdate) =>
-        SendGetRequest(InitApiPath, InitApiVersion, isSequential: true, request => ResponseHandlerInitialConfig(request, skipStateUpdate), () => { });
+    /// <summary>
+    /// The start-up request; one the player waits for, so a failure is reported and kept for Retry. Its answer is
+    /// read on the worker that receives it. The first one, when the manager starts, takes the "init" sent ahead
+    /// after the login (<see cref="SendInitialConfigAhead"/>).
+    /// </summary>
+    public void RequestInitialConfig(bool skipStateUpdate) => RequestInitialConfig(skipStateUpdate, takesAhead: false);
+
+    /// <summary>
+    /// Sends "init" as soon as the login has answered, before the main scene and this manager exist, so the server
+    /// works on it while the scene is built; the manager's first request takes its answer. Without a token nothing
+    /// is sent.
+    /// </summary>
+    public static void SendInitialConfigAhead(ServerSettings settings, StringVariable jwt, StringVariable playerId) =>
+        SendAhead(settings, jwt, playerId, InitApiPath, InitApiVersion, ReadInitAnswer);
+
+    private static object? ReadInitAnswer(string text) => JsonSerializer.Deserialize(text, InitJsonContext.Default.InitV5Dto);
+
+    private void RequestInitialConfig(bool skipStateUpdate, bool takesAhead) =>
+        SendGetRequest(InitApiPath, InitApiVersion, isSequential: true, request => ResponseHandlerInitialConfig(request, skipStateUpdate), () => { },
+            readAnswer: ReadInitAnswer, takesAhead: takesAhead);
 
     protected override void Awake()
     {
@@ -83,7 +101,7 @@ public sealed partial class WebConfigManager : HttpClientBase
         EventManager.Instance.Subscribe<RequestConfigShopPricesEvent>(RequestShopPricesConfig);
     }
 
-    protected override void Start() => RequestInitialConfig(false);
+    protected override void Start() => RequestInitialConfig(false, takesAhead: true);
 
     protected override void OnDestroy()
     {

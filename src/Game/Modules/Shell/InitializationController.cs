@@ -6,7 +6,7 @@ namespace QZ;
 /// <summary>
 /// Decides whether this start may go on, and as whom: sends the version check once the version manager exists,
 /// then logs in automatically (social or guest) or shows the login panels; after a login it loads the loading
-/// scene on top, unless the account is marked for deletion.
+/// scene on top (and, just before, what the scene builder sends ahead), unless the account is marked for deletion.
 /// </summary>
 public sealed class InitializationController : Component
 {
@@ -44,6 +44,12 @@ public sealed class InitializationController : Component
     public Func<bool> VersionManagerExists { get; set; } = () => SingletonManager<WebVersionManager>.HasInstance;
 
     public Action RequestVersionCheck { get; set; } = () => WebVersionManager.Instance.RequestVersionCheck();
+
+    /// <summary>
+    /// Run after a login, just before the loading scene loads: the scene builder sends the start-up answer's request
+    /// ahead there, so the server works on it while the main scene is built.
+    /// </summary>
+    public Action BeforeLoading { get; set; } = () => { };
 
     public bool IsLoadingSceneLoadStarted => isLoadingSceneLoadStarted;
 
@@ -131,6 +137,7 @@ public sealed class InitializationController : Component
             return;
         }
 
+        BeforeLoading();
         SceneLoader.LoadLoading(LoadSceneMode.Additive, false);
     }
 }
