@@ -272,6 +272,27 @@ public sealed class CardTests
         }
     }
 
+    [Theory]
+    [InlineData(null, 6)]
+    [InlineData(2, 2)]
+    public async Task The_start_up_answer_carries_the_running_album_only_and_cards_get_every_album(int? running, int expected)
+    {
+        await using var harness = await ServerHarness.StartAsync(o => { o.StartingLevel = 5; o.CardAlbum = running; });
+        var player = await harness.LoginGuestAsync();
+        using var init = await harness.PlayerAsync(HttpMethod.Get, 5, player.PlayerId, "init", player.Token);
+        var answer = await ServerHarness.ReadJsonAsync(init);
+
+        var catalogue = answer["config"]!["cards"]!["albums"]!.AsArray();
+        Assert.Equal([expected], catalogue.Select(a => a!["id"]!.GetValue<int>()));
+        Assert.Equal(12, catalogue[0]!["decks"]!.AsArray().Count);
+        Assert.Equal(4, answer["config"]!["cards"]!["decks"]!.AsArray().Count);
+        Assert.Equal([expected], answer["player"]!["cards"]!["albums"]!.AsArray().Select(a => a!["id"]!.GetValue<int>()));
+
+        var all = await CardsGetAsync(harness, player);
+        Assert.Equal([1, 2, 3, 4, 5, 6], all["config"]!["albums"]!.AsArray().Select(a => a!["id"]!.GetValue<int>()));
+        Assert.Equal([1, 2, 3, 4, 5, 6], all["player"]!["albums"]!.AsArray().Select(a => a!["id"]!.GetValue<int>()));
+    }
+
     private static HashSet<string> Collected(JsonNode cards)
     {
         var names = new HashSet<string>(StringComparer.Ordinal);

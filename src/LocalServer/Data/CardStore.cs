@@ -38,12 +38,12 @@ internal sealed class CardStore(Database database)
         return new JsonObject { ["config"] = CardsBlock.BuildConfig(catalogue), ["player"] = await PlayerBlockAsync(transaction, playerId, catalogue, now, ct) };
     }
 
-    /// <summary>The player's cards as the start-up answer's player block holds them.</summary>
+    /// <summary>The player's cards as the start-up answer's player block holds them: of the albums, the running one's.</summary>
     public async Task<JsonObject> PlayerBlockAsync(string playerId, long now, CancellationToken ct)
     {
         await using var connection = await database.OpenAsync(ct);
         await using var transaction = connection.BeginTransaction(deferred: true);
-        return await PlayerBlockAsync(transaction, playerId, Catalogue(now), now, ct);
+        return await PlayerBlockAsync(transaction, playerId, Catalogue(now).RunningOnly(now), now, ct);
     }
 
     /// <summary>

@@ -81,6 +81,12 @@ internal sealed class CardCatalogue
         return catalogue;
     }
 
+    /// <summary>
+    /// The same catalogue with only the albums running at <paramref name="now"/>: the start-up answer's, which carries
+    /// what the player needs at once; "cards/get" carries every album.
+    /// </summary>
+    public CardCatalogue RunningOnly(long now) => new([.. Albums.Where(album => album.IsRunningAt(now))]);
+
     private static Kept? kept;
 
     private sealed record Kept(long SeasonStart, int Running, long Length, CardCatalogue Catalogue);

@@ -9,8 +9,9 @@ namespace LocalServer.Init;
 /// </summary>
 internal static class CardsBlock
 {
+    /// <summary>The start-up answer's catalogue: the permanent decks and the running album only.</summary>
     public static JsonObject BuildConfig(InitContext context, LocalServerOptions options) =>
-        BuildConfig(CardCatalogue.At(context.Now, options.CardAlbum, options.EventMinutes));
+        BuildConfig(CardCatalogue.At(context.Now, options.CardAlbum, options.EventMinutes).RunningOnly(context.Now));
 
     public static JsonObject BuildConfig(CardCatalogue catalogue)
     {

@@ -61,7 +61,8 @@ public sealed class InitEndToEndTests : IClassFixture<LocalServerFixture>
         Assert.False(rig.Asset<TeamConfig>("TeamConfig").IsAvailable);
         Assert.Equal(6, rig.Asset<TeamConfig>("TeamConfig").EmotesList.Count);
         var cards = rig.Asset<CollectibleCardsDeckConfig>("CollectibleCardsDeckConfig");
-        Assert.Equal((4, 6, "6"), (cards.Decks.Count, cards.Albums.Count, cards.GetLatestAlbum()));
+        // The start-up answer carries the running album only; "cards/get" brings the ended ones when a screen shows them.
+        Assert.Equal((4, 1, "6"), (cards.Decks.Count, cards.Albums.Count, cards.GetLatestAlbum()));
         Assert.Equal("bot_penny_1", rig.Asset<StealTargetData>("StealTargetData").HeistTargetId);
         Assert.Equal(10, rig.Config.ConversionRateConfig.Rates["egypt_key"]);
         Assert.Equal("aghanim", DataManager.Instance.WebShopProvider);

@@ -128,6 +128,32 @@ public sealed class CardCollectionRoadTests(CardCollectionRoadTests.CardServer s
         Assert.Same(info, StepUntilInfo(road, host));
     }
 
+    [Fact]
+    public void The_start_up_brings_the_running_album_and_the_side_menus_old_layout_fetches_the_ended_ones_for_their_tiles()
+    {
+        using var road = new GameRoad(server);
+        var host = road.Start();
+        road.EnterAsGuest();
+        road.StepUntilLoginQueueDone();
+        var catalogue = SharedAssets.Current.Get<CollectibleCardsDeckConfig>(nameof(CollectibleCardsDeckConfig));
+        Assert.Equal(["6"], catalogue.Albums.Keys);
+
+        road.Tap("PanelHamburgerMenuButton");
+        road.StepUntil(() => host.Find("PanelHandlerHamburgerMenu/PanelBase/PanelContent") != null, "the side menu");
+        host.RunFor(0.5);
+        var menu = host.Find("PanelHandlerHamburgerMenu")!;
+        var cards = menu.GetComponentsInChildren<Engine.UI.Button>(includeInactive: false).First(b => b.SceneObject.Name == "CardCollectionButton");
+        road.TapAt(UiQuery.ScreenBounds(host.Loop, cards.SceneObject) is { } b ? new System.Numerics.Vector2(b.X + (b.Z / 2), b.Y + (b.W / 2)) : default);
+        PanelHandlerCardCollectionOld? old = null;
+        road.StepUntil(
+            () => (old = host.Find("PanelHandlerCardCollectionOld")?.GetComponent<PanelHandlerCardCollectionOld>()) is { CurrentPanelStatus: PanelStatus.Visible, IsVisibilityAnimationOngoing: false }
+                && old.PanelContent_InactiveAlbumCardDecks.Children.Count == 5,
+            "the old layout with the ended albums' tiles");
+
+        Assert.Equal(["1", "2", "3", "4", "5", "6"], catalogue.Albums.Keys.Order());
+        Assert.Single(old!.PanelContent_ActiveAlbumCardDecks.Children);
+    }
+
     private static PanelHandlerCardCollectionInfo StepUntilInfo(GameRoad road, HeadlessHost host)
     {
         PanelHandlerCardCollectionInfo? info = null;

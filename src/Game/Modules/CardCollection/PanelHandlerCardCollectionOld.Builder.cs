@@ -63,6 +63,7 @@ public sealed partial class PanelHandlerCardCollectionOld
         // A joker spent from this screen holds its hide until the answer's rebuild.
         Scenes.SceneWiring.Listen(root, "RequestJokerCardUse", panel.ObserveRequestJokerCardUse);
         Scenes.SceneWiring.Listen(root, "ResponseJokerCardUsed", panel.UpdatePanelsAfterJokerUsage);
+        Scenes.SceneWiring.Listen(root, "ResponseCardCollectionConfig", panel.ObserveResponseCardCollectionConfig);
         panelBase.SetActive(false);
         return panel;
     }

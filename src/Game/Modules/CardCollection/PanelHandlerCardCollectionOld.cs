@@ -52,6 +52,12 @@ public sealed partial class PanelHandlerCardCollectionOld : PanelHandler
 
     public GameEvent OnButtonClickedJokerCardSelection { get; set; } = null!;
 
+    /// <summary>
+    /// Asks for the whole card download when the screen opens: the start-up answer carries only the running album,
+    /// and this screen shows the ended albums' tiles too (<see cref="ObserveResponseCardCollectionConfig"/>).
+    /// </summary>
+    public GameEvent RequestCardCollectionConfig { get; set; } = null!;
+
     /// <summary>Opens the card information; the scene points it at the info panel.</summary>
     public Action OpenCardCollectionInfo { get; set; } =
         static () => PanelQueueManager.Instance?.OpenPanelDirect(Settings.SettingsPopupIds.Cell(CardInfoId));
@@ -80,6 +86,8 @@ public sealed partial class PanelHandlerCardCollectionOld : PanelHandler
     public bool isPanelLocked;
 
     private bool deckPanelHooked;
+    private bool isShown;
+    private int rowsLaidOut;
 
     /// <summary>Opens the screen when the collection is open to the player, once its deck pictures are in.</summary>
     public override void ShowPanel()
@@ -89,6 +97,7 @@ public sealed partial class PanelHandlerCardCollectionOld : PanelHandler
             return;
         }
 
+        isShown = true;
         UpdatePanels();
         if (CollectibleCardsPlayerConfig.HasCurrentlyActiveJokerCard)
         {
@@ -96,6 +105,23 @@ public sealed partial class PanelHandlerCardCollectionOld : PanelHandler
         }
 
         CloseButton.Interactable = false;
+        RequestCardCollectionConfig.Raise();
+    }
+
+    /// <summary>
+    /// The whole card download replaced the configs: an open screen gets the tiles of every album it now knows
+    /// (the ended ones among them) and its totals, in place.
+    /// </summary>
+    public void ObserveResponseCardCollectionConfig()
+    {
+        if (!isShown)
+        {
+            return;
+        }
+
+        SetTopData();
+        BindAlbumTiles();
+        LayOut(rowsLaidOut);
     }
 
     public void UpdatePanels()
@@ -110,16 +136,9 @@ public sealed partial class PanelHandlerCardCollectionOld : PanelHandler
         CardDeckInfo01.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", CollectibleCardsPlayerConfig.GetCollectedUniqueCardCount(), CollectibleCardsDeckConfig.GetTotalUniqueCardCount());
     }
 
-    /// <summary>Album tiles, then the permanent decks with their pictures and the row separators.</summary>
-    public async Task InstantiateCardDeckItems()
+    /// <summary>A tile for every enabled album, bound to its config and the player's record.</summary>
+    private void BindAlbumTiles()
     {
-        if (PanelHandlerCardDeck == null && PHRCardDeck != null)
-        {
-            PanelHandlerCardDeck = PHRCardDeck.GetPanelHandler() as PanelHandlerCardDeck;
-        }
-
-        HookDeckPanel();
-
         foreach (var (key, album) in CollectibleCardsDeckConfig.Albums)
         {
             if (!album.IsEnabled)
@@ -137,6 +156,19 @@ public sealed partial class PanelHandlerCardCollectionOld : PanelHandler
 
             tile.SetPanelData(album, own);
         }
+    }
+
+    /// <summary>Album tiles, then the permanent decks with their pictures and the row separators.</summary>
+    public async Task InstantiateCardDeckItems()
+    {
+        if (PanelHandlerCardDeck == null && PHRCardDeck != null)
+        {
+            PanelHandlerCardDeck = PHRCardDeck.GetPanelHandler() as PanelHandlerCardDeck;
+        }
+
+        HookDeckPanel();
+
+        BindAlbumTiles();
 
         if (IsPermanentCardsDisabled())
         {
@@ -144,6 +176,7 @@ public sealed partial class PanelHandlerCardCollectionOld : PanelHandler
             addressableCountCompleted = 0;
             PanelContent_CardDecks.SetActive(false);
             PanelContent_RowSeperators.SetActive(false);
+            rowsLaidOut = 0;
             LayOut(0);
             CheckAddressablesCompleted();
             return;
@@ -173,6 +206,7 @@ public sealed partial class PanelHandlerCardCollectionOld : PanelHandler
         }
 
         var rows = LayOutSeparators(CollectibleCardsDeckConfig.Decks.Count);
+        rowsLaidOut = rows;
         LayOut(rows);
         if (addressableCountToSet == 0)
         {
@@ -246,6 +280,7 @@ public sealed partial class PanelHandlerCardCollectionOld : PanelHandler
         }
 
         base.HidePanel();
+        isShown = false;
         NewCardNamesForNotificationDictionary.Elements.Clear();
     }
 
