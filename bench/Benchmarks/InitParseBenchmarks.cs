@@ -6,8 +6,9 @@ using QZ.WebManagers;
 namespace Benchmarks;
 
 /// <summary>
-/// The local server's "init" answer for a new player (captured in data/init-answer.json): read into its records,
-/// and read and handed out to every receiver, beside a bare <see cref="JsonDocument"/> parse of the same bytes.
+/// The local server's "init" answer for a level-5 player with a card album running (captured in
+/// data/init-answer.json, 166 KB): read into its records, and read and handed out to every receiver, beside a bare
+/// <see cref="JsonDocument"/> parse of the same bytes.
 /// </summary>
 [MemoryDiagnoser]
 public class InitParseBenchmarks
