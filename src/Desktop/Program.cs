@@ -92,11 +92,20 @@ internal static class Program
         // The readers of the start-up answer are built on a worker while the window opens.
         _ = Task.Run(InitJsonContext.PrepareReaders);
 
-        // The local server starts while the window opens.
+        // The local server starts while the window opens and the first scene is built; its address is waited for
+        // once that scene is built (or when something reads it first), before the first frame.
         using var window = new RaylibWindow("Quillmarsh", options.Width, options.Height, options.Verbose);
         phases?.Mark("window open");
-        ProgramOutput.Line($"Game server: {server.BaseAddress}");
-        phases?.Mark("server up");
+        var serverSettings = new ServerSettings
+        {
+            BaseAddressLater = () =>
+            {
+                var address = server.BaseAddress.ToString();
+                ProgramOutput.Line($"Game server: {address}");
+                phases?.Mark("server up");
+                return address;
+            },
+        };
         var assets = Path.Combine(AppContext.BaseDirectory, "assets");
         using var loop = new EngineLoop(new EngineServices
         {
@@ -117,7 +126,7 @@ internal static class Program
 
         GameScenes.Register(loop, new ClientOptions
         {
-            Server = new ServerSettings { BaseAddress = server.BaseAddress.ToString() },
+            Server = serverSettings,
             DataDirectory = options.DataDir,
             KeepEngineLog = options.Smoke || options.Verbose,
             DeepLink = options.DeepLink,
@@ -132,6 +141,9 @@ internal static class Program
         }
 
         loop.Scenes.LoadSceneNow(options.Scene);
+
+        // A built-in server that could not start fails the start here, in one line (see Main).
+        _ = serverSettings.BaseAddress;
         if (options.ShowFps)
         {
             FpsOverlay.Create();

@@ -11,9 +11,27 @@ public sealed class ServerSettings
     public const string DefaultSharedSecret = "quillmarsh-local-secret";
 
     private HttpClient? httpClient;
+    private string? baseAddress;
+    private Lazy<string>? baseAddressLater;
 
-    /// <summary>Scheme, host and port of the API server, for example "http://127.0.0.1:50123"; a trailing slash is ignored.</summary>
-    public required string BaseAddress { get; init; }
+    /// <summary>
+    /// Scheme, host and port of the API server, for example "http://127.0.0.1:50123"; a trailing slash is ignored.
+    /// Set, or found out the first time it is read (<see cref="BaseAddressLater"/>).
+    /// </summary>
+    public string BaseAddress
+    {
+        get => baseAddress ??= baseAddressLater?.Value ?? throw new InvalidOperationException("The server settings name no server address.");
+        init => baseAddress = value;
+    }
+
+    /// <summary>
+    /// Finds the address out when it is first read, once (the program's built-in server comes up on a worker while
+    /// the window opens and the first scene is built, and its address is known only then).
+    /// </summary>
+    public Func<string> BaseAddressLater
+    {
+        init => baseAddressLater = new Lazy<string>(value, LazyThreadSafetyMode.ExecutionAndPublication);
+    }
 
     /// <summary>Proves to the server that a request sent before login comes from the game client.</summary>
     public string SharedSecret { get; init; } = DefaultSharedSecret;
