@@ -251,15 +251,16 @@ internal static partial class ScreenRun
         var rests = 0;
         var restSeconds = 0.0;
         GC.Collect();
+
+        // With WINDOWBENCH_PICTURES set, a picture of the screen half-way through, to see what was measured. It and
+        // the processor time are read before the bytes are counted, so the count holds only the frames' own.
+        var picture = Environment.GetEnvironmentVariable("WINDOWBENCH_PICTURES") is { Length: > 0 } ? $"windowbench-{screen}.png" : null;
+        var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var gcBefore = GC.CollectionCount(0);
-        var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
         var eventsBefore = driver?.Events ?? 0;
         var start = Stopwatch.GetTimestamp();
         var last = start;
-
-        // With WINDOWBENCH_PICTURES set, a picture of the screen half-way through, to see what was measured.
-        var picture = Environment.GetEnvironmentVariable("WINDOWBENCH_PICTURES") is { Length: > 0 } ? $"windowbench-{screen}.png" : null;
 
         // A slot run goes on until three spins have started (for at most 30 s), so that its bytes per spin are three spins' own.
         while (Stopwatch.GetElapsedTime(start).TotalSeconds < seconds

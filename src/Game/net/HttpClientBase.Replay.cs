@@ -61,6 +61,6 @@ public abstract partial class HttpClientBase
             }
         }
 
-        EventManager.Instance.Fire(new SequentialRequestSuccessfulEvent());
+        EventManager.Instance.Fire(SequentialRequestSuccessfulEvent.Shared);
     }
 }

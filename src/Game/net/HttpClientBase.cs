@@ -92,6 +92,30 @@ public abstract partial class HttpClientBase : Component
         Start(request);
     }
 
+    /// <summary>
+    /// A POST that is never sent again by the request layer (no retry, so no idempotency key, and never stored),
+    /// built for a caller that sends the same request over and over with <see cref="SendBuiltRequest"/>: the spin
+    /// keeps one a callback set and body, and makes no request record a spin. It must not be sent again while a
+    /// send of it is under way.
+    /// </summary>
+    protected static BaseRequest NewUnrepeatedPost(string apiPath, int apiVersion, string? bodyJson, bool isSequential, Action<FinishedRequest, string?> postResponseCallback, Action? cancelCallback, Action<RequestFailReason>? failureCallback, Func<string, object?>? readAnswer)
+    {
+        var request = NewPost(RequestAuthType.Jwt, apiPath, apiVersion, bodyJson, isSequential, postResponseCallback, cancelCallback, noRetry: true, readAnswer: readAnswer);
+        request.FailureCallback = failureCallback;
+        return request;
+    }
+
+    /// <summary>Sends a request made by <see cref="NewUnrepeatedPost"/>.</summary>
+    protected void SendBuiltRequest(BaseRequest request)
+    {
+        if (!request.NoRetry)
+        {
+            throw new ArgumentException("Only a request that is never repeated is sent again as it is.", nameof(request));
+        }
+
+        Start(request);
+    }
+
     public void SendDeleteRequest(string apiPath, int apiVersion, bool isSequential, Action<FinishedRequest>? deleteResponseCallback, Action? cancelCallback, bool noRetry = false, Action<RequestFailReason>? failureCallback = null) =>
         Start(new BaseRequest
         {

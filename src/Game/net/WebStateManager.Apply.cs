@@ -77,7 +77,7 @@ public sealed partial class WebStateManager
         }
         else if (CurrentGameState.GsValue != GameState.Sabotage)
         {
-            EventManager.Instance.Fire(new WebPlayerStateResponseEvent());
+            EventManager.Instance.Fire(WebPlayerStateResponseEvent.Shared);
         }
 
         isFirstPlayerState = false;

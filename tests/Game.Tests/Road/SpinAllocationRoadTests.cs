@@ -37,11 +37,15 @@ public sealed class SpinAllocationRoadTests(AlternatingSpinServerFixture server,
     // lock release were kept tweens and the state's refreshes made no closures, 3.8 and 5.1 KB (now under 1 KB on a
     // quiet machine). The limits stand well above that: with the machine's cores all busy, a coin win's median once
     // reached 7 KB. Since the shop's hidden counters count up into their labels' characters and the outcome's amount
-    // is written the same way, a coin win's least is about 0.8 KB (it was 3.6 KB) on a busy machine too.
+    // is written the same way, a coin win's least is about 0.8 KB (it was 3.6 KB) on a busy machine too. Since the
+    // spin's request record is kept with its call, the state answer's records and the menu's and icons' refreshes
+    // make nothing and the top bar writes its counts into its labels, either outcome's least is about 350 B on a
+    // machine with all its cores busy, some 200 B of it this test's own tap (its closure and the point's text); the
+    // limits stand at about six times that.
     private static readonly Dictionary<string, long> Budget = new()
     {
-        ["noReward"] = 4_000,
-        ["coin"] = 4_000,
+        ["noReward"] = 2_000,
+        ["coin"] = 2_000,
     };
 
     [Fact]

@@ -225,6 +225,35 @@ public sealed class OutcomeAnimationTests
         Assert.Equal(0, shield.GetComponent<ParticleSystem>()!.ParticleCount);
     }
 
+    [Fact]
+    public void A_second_shield_result_flies_and_lands_as_the_first_did()
+    {
+        using var rig = new OutcomeRig();
+        rig.Get<IntVariable>("BetMultiplier").Value = 2;
+        rig.Get<IntVariable>("PlayerShield").Value = 2;
+        var shields = rig.Parts.Shields;
+        var end = ((1.1 / ShieldSpeed) + 0.2 + 3) / ShieldSpeed;
+        var first = rig.Spin("SpinResultShield");
+        rig.RunUntil(first, end + 1);
+
+        // The shields of the first flight stand on the counter; the second takes them off from the reels again.
+        var second = rig.Spin("SpinResultShield");
+        rig.RunUntil(second, (1.1 / ShieldSpeed / ShieldSpeed) + 0.02);
+        Assert.True(rig.Holds(shields.BaseObjectID));
+        Assert.Equal(2, shields.ShieldPool.Count(s => s.ActiveSelf));
+        var target = CoreSlotScreen.OutcomeShieldCounterPlace;
+        Assert.All(shields.ShieldPool.Take(2), s => Assert.True(Vector2.Distance(target, s.Transform.WorldPosition) > 1f));
+
+        rig.RunUntil(second, end + 0.05);
+        var ends = rig.Raised.Where(r => r.Name == "AnimationEndShieldBlastToTopPanel").Select(r => r.At).ToList();
+        Assert.Equal(2, ends.Count);
+        Assert.Equal(second + end, ends[1], 1);
+        Assert.False(rig.Holds(shields.BaseObjectID));
+        Assert.All(shields.ShieldPool.Take(2), s => Assert.True(Vector2.Distance(target, s.Transform.WorldPosition) < 0.01f));
+        // Counted from the component's own start (no tutorial end took the wallet's count): two shields a flight.
+        Assert.Equal(4, shields.CurrentShieldCount);
+    }
+
     [Theory]
     [InlineData(3, new[] { true, true })]
     [InlineData(2, new[] { false, true })]

@@ -21,11 +21,22 @@ public sealed partial class AnalyticsManager
             return;
         }
 
-        Send(AnalyticsEvents.SideQuestProgressed, () =>
-        [
-            (long)progress, (long)limit, (long)config.SideQuestData.Missions.Count, (long)mission, (long)config.QuestType,
-            config.ConfigId ?? string.Empty, CalculateLevelWithArena(),
-        ]);
+        // Written into the kept list value by value: the event goes out after every spin that moves the quest.
+        List<EventParameter> parameters;
+        try
+        {
+            parameters = AnalyticsEvents.SideQuestProgressed.Write(written)
+                .Int(progress).Int(limit).Int(config.SideQuestData.Missions.Count).Int(mission).Int((long)config.QuestType)
+                .Text(config.ConfigId ?? string.Empty).Int(CalculateLevelWithArena())
+                .Done();
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception);
+            return;
+        }
+
+        SendWritten(AnalyticsEvents.SideQuestProgressed.Name, parameters);
     }
 
     /// <summary>A mission of the current side quest was claimed: its mission index as the config now holds it.</summary>

@@ -127,11 +127,17 @@ public sealed partial class PendingRewardsController : Component, ISingleton
 
     public void ClearAndDisplayPendingRewardsForType(RewardTriggers rewardType, bool skipForCardDeckComplete)
     {
-        if (!WaitIfInUse(() => DisplayForType(rewardType, skipForCardDeckComplete)))
+        // Most spins' answers come here with nothing in use: the waiting call is made only when it must wait.
+        if (IsSelectionInUse || waitingSelections.Count > 0)
         {
-            DisplayForType(rewardType, skipForCardDeckComplete);
+            WaitToDisplayForType(rewardType, skipForCardDeckComplete);
+            return;
         }
+
+        DisplayForType(rewardType, skipForCardDeckComplete);
     }
+
+    private void WaitToDisplayForType(RewardTriggers rewardType, bool firstOnly) => WaitIfInUse(() => DisplayForType(rewardType, firstOnly));
 
     public void ClearAndDisplayPendingRewardsForTypes(IReadOnlyList<RewardTriggers> rewardTypes)
     {

@@ -18,6 +18,10 @@ internal static class RewardParticlesInstaller
     private const string TeamTournamentTarget = "TeamTournamentParticleTarget";
     private const string SideQuestTarget = "SideQuestParticleTarget";
 
+    // Each quest's own target, named once: the points of a quest fly after many spins.
+    private static readonly string[] SideQuestTargets =
+        Array.ConvertAll(SideQuest.SideQuestInstaller.Quests, quest => SideQuestTarget + quest.QuestType);
+
     /// <summary>The golden pass's points fly to its bar; the open pass panel fills the locator and the origins' list.</summary>
     public const string GoldenPassTarget = "GoldenPassParticleTarget";
     public const string GoldenPassOrigins = "golden_pass_origin_multiple";
@@ -88,9 +92,10 @@ internal static class RewardParticlesInstaller
     {
         var assets = SharedAssets.Current;
         var type = assets.Get<IntVariable>("QuestType").Value;
-        foreach (var (questType, _, _) in SideQuest.SideQuestInstaller.Quests)
+        var quests = SideQuest.SideQuestInstaller.Quests;
+        for (var i = 0; i < quests.Length; i++)
         {
-            if (questType == type && assets.Get<SceneObjectLocator>(SideQuestTarget + questType).SceneObjectHeld is { } icon && icon.IsAlive())
+            if (quests[i].QuestType == type && assets.Get<SceneObjectLocator>(SideQuestTargets[i]).SceneObjectHeld is { } icon && icon.IsAlive())
             {
                 assets.Get<SceneObjectLocator>(SideQuestTarget).SceneObjectHeld = icon;
             }

@@ -39,10 +39,14 @@ public sealed partial class PanelHandlerHamburgerMenu
 
     public void CheckForNotification()
     {
-        foreach (var dot in new[] { HamburgerMenuInsideNotificationDot, HelpshiftNotificationDot, ShopNotificationDot, CardsNotificationDot, GiftsNotificationDot, FriendsNotificationDot, TeamNotificationDot })
-        {
-            dot.SetActive(false);
-        }
+        // Every state answer comes here (each spin's too): the dots are hidden one by one, without an array of them.
+        HamburgerMenuInsideNotificationDot.SetActive(false);
+        HelpshiftNotificationDot.SetActive(false);
+        ShopNotificationDot.SetActive(false);
+        CardsNotificationDot.SetActive(false);
+        GiftsNotificationDot.SetActive(false);
+        FriendsNotificationDot.SetActive(false);
+        TeamNotificationDot.SetActive(false);
 
         if (VideoPackConfig.GetAvailability())
         {

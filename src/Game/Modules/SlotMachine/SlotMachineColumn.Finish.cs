@@ -39,6 +39,7 @@ public sealed partial class SlotMachineColumn
             bounceSequence?.Pause();
             bounceSequence = last ? KeptBounce(ref lastBounce, ref lastBounceTiming, timing) : KeptBounce(ref normalBounce, ref normalBounceTiming, timing);
             bounceSequence.Restart();
+            WarmNearMiss();
             return;
         }
 
@@ -78,6 +79,38 @@ public sealed partial class SlotMachineColumn
         kept.Pause();
         return kept;
     }
+
+    /// <summary>
+    /// Makes the near miss's kept pieces (the last column's bounce after it, the speed's ease) with the column's
+    /// first stop, paused: the first near miss, which may come many spins later, then makes nothing.
+    /// </summary>
+    private void WarmNearMiss()
+    {
+        if (nearMissWarmed)
+        {
+            return;
+        }
+
+        nearMissWarmed = true;
+        if (columnIndex == LastColumnIndex)
+        {
+            var down = SlotMachineNearMissConfigLastColumnDown;
+            var up = SlotMachineNearMissConfigLastColumnUp;
+            var downDuration = down is { IsEnabled: true } ? down.Duration : 0f;
+            var upDuration = up is { IsEnabled: true } ? up.Duration : 0f;
+            if (downDuration + upDuration > 0.01f)
+            {
+                KeptBounce(ref lastBounce, ref lastBounceTiming, (downDuration, down?.EaseType ?? Ease.Linear, upDuration, up?.EaseType ?? Ease.Linear));
+            }
+        }
+
+        if (currentSlotMachineNearMissConfigs is { } config && nearMissSpeedTween is not { IsActive: true })
+        {
+            KeepNearMissSpeed(config).Pause();
+        }
+    }
+
+    private bool nearMissWarmed;
 
     private void OnBounceBottom()
     {

@@ -32,7 +32,12 @@ public sealed partial class SlotMachineColumn
         var config = currentSlotMachineNearMissConfigs;
         if (config == null)
         {
-            Log.Warning($"{Name}: the reel column has no near-miss config; it stops without a near miss.");
+            // Said only while the log is on: the text is not made for nothing on every such stop.
+            if (Log.Enabled)
+            {
+                Log.Warning($"{Name}: the reel column has no near-miss config; it stops without a near miss.");
+            }
+
             return false;
         }
 
@@ -46,15 +51,7 @@ public sealed partial class SlotMachineColumn
         }
         else
         {
-            nearMissSpeedTween?.Kill();
-            speedGetter ??= () => nearMissAnimSpeed;
-            speedSetter ??= v => nearMissAnimSpeed = v;
-            nearMissSpeedTween = Tween.To(speedGetter, speedSetter, config.EndValue, config.Duration)
-                .From(config.StartValue)
-                .SetEase(config.EaseType)
-                .SetLink(SceneObject)
-                .SetAutoKill(false);
-            nearMissSpeedTweenConfig = config;
+            KeepNearMissSpeed(config);
         }
         foreach (var item in SlotMachineItems)
         {
@@ -62,6 +59,21 @@ public sealed partial class SlotMachineColumn
         }
 
         return true;
+    }
+
+    /// <summary>The speed's ease for the config, made and kept (it plays at once, unless the caller pauses it).</summary>
+    private Tween KeepNearMissSpeed(SlotMachineNearMissConfig config)
+    {
+        nearMissSpeedTween?.Kill();
+        speedGetter ??= () => nearMissAnimSpeed;
+        speedSetter ??= v => nearMissAnimSpeed = v;
+        nearMissSpeedTween = Tween.To(speedGetter, speedSetter, config.EndValue, config.Duration)
+            .From(config.StartValue)
+            .SetEase(config.EaseType)
+            .SetLink(SceneObject)
+            .SetAutoKill(false);
+        nearMissSpeedTweenConfig = config;
+        return nearMissSpeedTween;
     }
 
     /// <summary>

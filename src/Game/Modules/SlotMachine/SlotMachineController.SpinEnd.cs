@@ -84,7 +84,7 @@ public sealed partial class SlotMachineController
         PlayOutcomeSounds(code);
         if (result != null)
         {
-            EventManager.Instance.Fire(new SpinResultEvent(result));
+            EventManager.Instance.Fire(result.Announcement);
         }
 
         if (isReconfigureReelItemsScheduledDuringSpin)

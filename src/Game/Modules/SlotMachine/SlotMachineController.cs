@@ -310,5 +310,18 @@ public sealed partial class SlotMachineController : Component
 
     private void ReleaseLocks() => LockStateManager.Current?.RestorePreservedLockStates(BaseObjectID);
 
-    private void PlaySound(string clip) => EventManager.Instance.Fire(new PlaySFXEvent(clip, true));
+    // The outcome sounds are a handful of clips played on every spin: each clip's record is made once and kept
+    // (a record is never changed by its handlers).
+    private readonly Dictionary<string, PlaySFXEvent> soundRecords = new(StringComparer.Ordinal);
+
+    private void PlaySound(string clip)
+    {
+        if (!soundRecords.TryGetValue(clip, out var record))
+        {
+            record = new PlaySFXEvent(clip, true);
+            soundRecords.Add(clip, record);
+        }
+
+        EventManager.Instance.Fire(record);
+    }
 }

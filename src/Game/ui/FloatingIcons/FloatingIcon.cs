@@ -144,9 +144,20 @@ public sealed partial class FloatingIcon : Component
         Id = id;
         Config = config;
         Name = id.Value;
-        SceneObject.Name = "Button_" + id.Value;
+        SetButtonName(id.Value);
         CountdownData ??= config.CountdownData;
         OnButtonClickEvent = config.OnButtonClickEvent;
+    }
+
+    // The icons are set again after every spin's answer: the name is made only when it changes.
+    private void SetButtonName(string id)
+    {
+        const string prefix = "Button_";
+        var name = SceneObject.Name;
+        if (name.Length != prefix.Length + id.Length || !name.StartsWith(prefix, StringComparison.Ordinal) || !name.AsSpan(prefix.Length).SequenceEqual(id))
+        {
+            SceneObject.Name = prefix + id;
+        }
     }
 
     public void SetDesignConfig(DesignConfigFloatingIcon designConfig)

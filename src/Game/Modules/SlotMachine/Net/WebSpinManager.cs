@@ -105,17 +105,16 @@ public sealed partial class WebSpinManager : HttpClientBase, ISingleton
             spinBodyBet = bet;
         }
 
+        // Each kept call keeps its request for the body it was made with: a spin is never repeated by the request
+        // layer, and a call is rented again only once its last send has ended.
         var call = SpinCall.Rent(this, spin);
-        SendPostRequest(
-            SpinApiPath,
-            SpinApiVersion,
-            spinBody,
-            isSequential: true,
-            call.Answered,
-            NoCancel,
-            noRetry: true,
-            failureCallback: call.Failed,
-            readAnswer: ReadSpinAnswer);
+        if (call.Request is not { } request || !ReferenceEquals(request.BodyJson, spinBody))
+        {
+            request = NewUnrepeatedPost(SpinApiPath, SpinApiVersion, spinBody, isSequential: true, call.Answered, NoCancel, call.Failed, ReadSpinAnswer);
+            call.Request = request;
+        }
+
+        SendBuiltRequest(request);
     }
 
     /// <summary>
@@ -148,6 +147,9 @@ public sealed partial class WebSpinManager : HttpClientBase, ISingleton
         public Action<FinishedRequest, string?> Answered { get; }
 
         public Action<RequestFailReason> Failed { get; }
+
+        /// <summary>The spin request sent with these callbacks, for the body it holds.</summary>
+        public BaseRequest? Request { get; set; }
 
         public static SpinCall Rent(WebSpinManager owner, int number)
         {

@@ -18,6 +18,12 @@ public sealed class OutcomeUIAnimationController : Component
 
     // The text's pop in and its shrink away, kept and played again: every spin shows a text and clears it.
     private Tween? keptPop;
+
+    // The last energy and shield outcome texts with what they were made from.
+    private KeptText energyText;
+    private KeptText shieldText;
+
+    private readonly record struct KeptText(int Amount, string? Locale, System.Globalization.CultureInfo? Culture, string? Text);
     private ValueTween<Vector2>? keptShrink;
     private bool isUIVisible;
 
@@ -91,10 +97,10 @@ public sealed class OutcomeUIAnimationController : Component
                 PlayCoinAnimation();
                 break;
             case "energy":
-                PlayTextAnimation(LocalizationManager.Instance.GameSlotOutcomeEnergy(Utilities.ToPrice(SpinEnergyAmount.Value)));
+                PlayTextAnimation(KeptOutcomeCaption(ref energyText, SpinEnergyAmount.Value, shield: false));
                 break;
             case "shield":
-                PlayTextAnimation(LocalizationManager.Instance.GameSlotOutcomeShield(Utilities.ToPrice(BetMultiplier.Value)));
+                PlayTextAnimation(KeptOutcomeCaption(ref shieldText, BetMultiplier.Value, shield: true));
                 break;
             case "sabotage":
                 PlayWordAnimation("SABOTAGE");
@@ -113,6 +119,26 @@ public sealed class OutcomeUIAnimationController : Component
                 OutcomeUI.SetActive(false);
                 break;
         }
+    }
+
+    /// <summary>
+    /// The energy or shield outcome's text for the amount: formatted again only when the amount, the language or
+    /// the number format changed since the last such outcome, which is seldom (the amount follows the bet).
+    /// </summary>
+    private static string KeptOutcomeCaption(ref KeptText kept, int amount, bool shield)
+    {
+        var localization = LocalizationManager.Instance;
+        var locale = localization.Service?.SelectedLocale;
+        var culture = System.Globalization.CultureInfo.CurrentCulture;
+        if (kept.Text is { } text && kept.Amount == amount && string.Equals(kept.Locale, locale, StringComparison.Ordinal) && ReferenceEquals(kept.Culture, culture))
+        {
+            return text;
+        }
+
+        var count = Utilities.ToPrice(amount);
+        text = shield ? localization.GameSlotOutcomeShield(count) : localization.GameSlotOutcomeEnergy(count);
+        kept = new KeptText(amount, locale, culture, text);
+        return text;
     }
 
     public void ObserveWildPhaseEnd()
@@ -150,7 +176,12 @@ public sealed class OutcomeUIAnimationController : Component
             return;
         }
 
-        // A quest slot counts its coins up.
+        CountQuestSlotCoins(amount, holder);
+    }
+
+    // A quest slot counts its coins up. Apart from the main slot's way, so that its closures are made only here.
+    private void CountQuestSlotCoins(long amount, Engine.Core.Transform holder)
+    {
         var built = Tween.Sequence();
         var shown = 0L;
         built.InsertCallback(0f, () =>

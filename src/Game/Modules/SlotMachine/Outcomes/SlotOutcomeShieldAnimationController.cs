@@ -1,3 +1,4 @@
+using Engine.Tasks;
 using Engine.World;
 
 namespace QZ.Modules.SlotMachine;
@@ -76,6 +77,9 @@ public sealed class SlotOutcomeShieldAnimationController : Component
     protected override void OnDestroy()
     {
         sequence?.Kill();
+        bigShieldHide?.Kill();
+        lifetime.Cancel();
+        lifetime.Dispose();
         subscriptions.Release();
     }
 
@@ -96,13 +100,26 @@ public sealed class SlotOutcomeShieldAnimationController : Component
         var s = Transform.WorldPosition;
         var t = ItemCollectionTarget();
 
-        // The same formula in either direction of y: it is linear in the coordinates.
-        var c1 = new Vector2(s.X + t.X, (s.Y + t.Y) * 0.25f);
-        var c2 = new Vector2((s.X + t.X) * 1.5f, (s.Y + t.Y) * 0.5f);
+        // The same formula in either direction of y: it is linear in the coordinates. The flights read these
+        // when they play, so the kept timeline follows a moved target.
+        flightC1 = new Vector2(s.X + t.X, (s.Y + t.Y) * 0.25f);
+        flightC2 = new Vector2((s.X + t.X) * 1.5f, (s.Y + t.Y) * 0.5f);
+        flightTarget = t;
+        heldLocks = locks;
         var n = Math.Min(Math.Min(BetMultiplier.Value, MaxShieldsFlown), ShieldPool.Count);
-        var t0 = TakeOffAt / animationSpeed;
+
+        // The timeline is built once for a count of shields (and its timings) and played again from its start on
+        // every shield outcome, as a new one would play: the outcome comes often and its tweens are many.
+        var shape = new TimelineShape(n, animationSpeed, pathDuration, delayBetweenShields, shieldEndScale, BigShieldScaleFactor);
+        if (sequence is { IsActive: true } kept && shape == keptShape)
+        {
+            kept.Restart();
+            return;
+        }
 
         sequence?.Kill();
+        keptShape = shape;
+        var t0 = TakeOffAt / animationSpeed;
         var big = BigShieldAnimation.Transform;
         var built = Tween.Sequence()
             .InsertCallback(0f, () =>
@@ -118,7 +135,7 @@ public sealed class SlotOutcomeShieldAnimationController : Component
             var shield = ShieldPool[i];
             var at = t0 + (i * delayBetweenShields);
             var last = i == n - 1;
-            built.Insert(at, Flight(i, c1, c2, t, last))
+            built.Insert(at, Flight(i, last))
                 .Insert(at, shield.Transform.DoScale(shieldEndScale, pathDuration).SetEase(Ease.InQuad));
         }
 
@@ -127,11 +144,24 @@ public sealed class SlotOutcomeShieldAnimationController : Component
             .InsertCallback(endAt, () =>
             {
                 AnimationEndShieldBlastToTopPanel.Raise();
-                locks.RestorePreservedLockStates(BaseObjectID);
+                heldLocks?.RestorePreservedLockStates(BaseObjectID);
             })
             .SetTimeScale(animationSpeed)
-            .SetLink(SceneObject);
+            .SetLink(SceneObject)
+            .SetAutoKill(false);
     }
+
+    // What the kept timeline was built for; another count of shields or other timings build it anew.
+    private readonly record struct TimelineShape(int Shields, float Speed, float PathSeconds, float Between, float EndScale, float BigScale);
+
+    private TimelineShape keptShape;
+    private Vector2 flightC1;
+    private Vector2 flightC2;
+    private Vector2 flightTarget;
+    private LockStateManager? heldLocks;
+    private Tween? bigShieldHide;
+    private Action? secondHaptic;
+    private readonly CancellationTokenSource lifetime = new();
 
     // Every shield is counted before any flies: those past the counter's maximum will pop on arrival.
     private void PrepareShields(int n)
@@ -149,7 +179,7 @@ public sealed class SlotOutcomeShieldAnimationController : Component
         }
     }
 
-    private ValueTween<float> Flight(int index, Vector2 c1, Vector2 c2, Vector2 target, bool last)
+    private ValueTween<float> Flight(int index, bool last)
     {
         var shield = ShieldPool[index];
         var transform = shield.Transform;
@@ -158,7 +188,7 @@ public sealed class SlotOutcomeShieldAnimationController : Component
         return Tween.To(() => progress, p =>
             {
                 progress = p;
-                transform.WorldPosition = BezierPath.Cubic(from, c1, c2, target, p);
+                transform.WorldPosition = BezierPath.Cubic(from, flightC1, flightC2, flightTarget, p);
             }, 1f, pathDuration)
             .From(0f)
             .SetEase(Ease.InQuart)
@@ -174,13 +204,21 @@ public sealed class SlotOutcomeShieldAnimationController : Component
             .SetLink(shield);
     }
 
+    // The big shield's shrink, kept and played again from the size it popped to.
     private void HideBigShield()
     {
+        if (bigShieldHide is { IsActive: true })
+        {
+            bigShieldHide.Restart();
+            return;
+        }
+
         var big = BigShieldAnimation.Transform;
-        big.DoScale(0f, BigShieldPopSeconds)
+        bigShieldHide = big.DoScale(0f, BigShieldPopSeconds)
             .SetEase(Ease.InBack)
             .OnComplete(() => BigShieldAnimation.SetActive(false))
-            .SetLink(BigShieldAnimation);
+            .SetLink(BigShieldAnimation)
+            .SetAutoKill(false);
     }
 
     private void Land(int index)
@@ -204,10 +242,10 @@ public sealed class SlotOutcomeShieldAnimationController : Component
         }
 
         haptics.CustomVibrate((long)HapticMilliseconds);
-        Tween.Sequence()
-            .InsertCallback(SecondHapticDelay, () => haptics.CustomVibrate((long)HapticMilliseconds))
-            .SetLink(SceneObject);
+        FrameTasks.After(SecondHapticDelay, secondHaptic ??= SecondHaptic, token: lifetime.Token);
     }
+
+    private void SecondHaptic() => Haptics?.CustomVibrate((long)HapticMilliseconds);
 
     private static SpriteRenderer? SpriteOf(SceneObject shield) => shield.GetComponentInChildren<SpriteRenderer>(includeInactive: true);
 }

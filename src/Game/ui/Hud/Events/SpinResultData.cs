@@ -58,5 +58,14 @@ public sealed class SpinResultData : DataAsset
     public void SetResultEvent(GameEvent? resultEvent) => ResultEvent = resultEvent;
 
     /// <summary>Fires a <see cref="SpinResultEvent"/> with this record.</summary>
-    public void FireSelfEvent() => EventManager.Instance.Fire(new SpinResultEvent(this));
+    public void FireSelfEvent() => EventManager.Instance.Fire(Announcement);
+
+    /// <summary>
+    /// The bus record that tells of this outcome: it carries only the outcome, so one is made and kept (the slot
+    /// fires it at the end of every spin that lands it). A clone makes its own, about itself.
+    /// </summary>
+    public SpinResultEvent Announcement =>
+        announcement is { } kept && ReferenceEquals(kept.Value, this) ? kept : announcement = new SpinResultEvent(this);
+
+    private SpinResultEvent? announcement;
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Engine.UI;
 using Engine.Tweens;
 using MainFramework;
 using MainFramework.Variables;
@@ -166,7 +167,7 @@ public sealed partial class PanelHandlerTopBar
     public void UpdateStar()
     {
         currentStar = PlayerStar.Value;
-        PlayerStarText.Text = Plain(PlayerStar.Value);
+        ShowPlain(PlayerStarText, PlayerStar.Value);
     }
 
     public void UpdateStar(float delay) => Later(delay, UpdateStar);
@@ -174,10 +175,10 @@ public sealed partial class PanelHandlerTopBar
     public void IncrementStar()
     {
         currentStar = ShownStars() + 1;
-        PlayerStarText.Text = Plain(currentStar);
+        ShowPlain(PlayerStarText, currentStar);
     }
 
-    public void AddToStar() => PlayerStarText.Text = Plain(ShownStars() + 1);
+    public void AddToStar() => ShowPlain(PlayerStarText, ShownStars() + 1);
 
     public void AddToStarWithDelay(float delay)
     {
@@ -190,13 +191,13 @@ public sealed partial class PanelHandlerTopBar
     public void IncrementStarByAmount(IncrementStarByAmountEvent e)
     {
         currentStar = ShownStars() + e.Amount;
-        PlayerStarText.Text = Plain(currentStar);
+        ShowPlain(PlayerStarText, currentStar);
     }
 
     public void UpdateEnergy()
     {
         currentEnergy = PlayerEnergy.Value;
-        TextEnergy.Text = Plain(currentEnergy);
+        ShowPlain(TextEnergy, currentEnergy);
     }
 
     public void UpdateDiamond()
@@ -207,11 +208,42 @@ public sealed partial class PanelHandlerTopBar
         }
 
         currentDiamond = PlayerDiamond.Value;
-        TextDiamond.Text = Plain(currentDiamond);
+        ShowPlain(TextDiamond, currentDiamond);
     }
 
-    public void UpdateEnergyWithScrambleEffect() =>
-        Utilities.UpdateTextFieldWithIncrementalScrambleEffect(TextEnergy, currentEnergy, PlayerEnergy.Value, null, ScrambleSeconds, ease: Ease.Linear);
+    /// <summary>
+    /// Counts the energy shown from the last count set to the wallet's: one count kept and played again, since
+    /// every reward the pending queue steps through (most spins') counts it.
+    /// </summary>
+    public void UpdateEnergyWithScrambleEffect()
+    {
+        energyCounted = currentEnergy;
+        Utilities.WritePrice(TextEnergy, energyCounted);
+        if (energyTween is { IsActive: true })
+        {
+            energyTween.PlayTo(PlayerEnergy.Value, ScrambleSeconds);
+            return;
+        }
+
+        energyTween = Tween.To(
+                energyCountGetter ??= () => energyCounted,
+                energyCountSetter ??= v =>
+                {
+                    energyCounted = v;
+                    Utilities.WritePrice(TextEnergy, v);
+                },
+                (long)PlayerEnergy.Value,
+                ScrambleSeconds)
+            .SetEase(Ease.Linear)
+            .SetLink(this)
+            .SetAutoKill(false);
+    }
+
+    // The energy count's tween and calls, made once.
+    private ValueTween<long>? energyTween;
+    private Func<long>? energyCountGetter;
+    private Action<long>? energyCountSetter;
+    private long energyCounted;
 
     public void UpdateDiamondWithScrambleEffect()
     {
@@ -283,7 +315,7 @@ public sealed partial class PanelHandlerTopBar
 
     private void OnCountUpComplete()
     {
-        PlayerCoinText.Text = Utilities.ToPrice(targetCurrencyAmountForAnimation);
+        Utilities.WritePrice(PlayerCoinText, targetCurrencyAmountForAnimation);
         isScrambleAnimationRunning = false;
         oldCurrencyAmountForAnimation = targetCurrencyAmountForAnimation;
         if (currencyUpdateQueue.Count > 0)
@@ -312,5 +344,11 @@ public sealed partial class PanelHandlerTopBar
     private int ShownStars() =>
         int.TryParse(PlayerStarText.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var shown) ? shown : currentStar;
 
-    private static string Plain(int value) => value.ToString(CultureInfo.InvariantCulture);
+    // The counts are written into their labels' own characters: a spin's state answer sets them all again.
+    private static void ShowPlain(TextBlock text, int value)
+    {
+        Span<char> digits = stackalloc char[11];
+        value.TryFormat(digits, out var written, provider: CultureInfo.InvariantCulture);
+        text.SetText(digits[..written]);
+    }
 }

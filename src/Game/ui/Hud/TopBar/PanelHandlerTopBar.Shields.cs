@@ -39,7 +39,7 @@ public sealed partial class PanelHandlerTopBar
                 .InsertCallback(start, () =>
                 {
                     IconShield.SetSprite(TopBarWhiteShield);
-                    TextShield.Text = ShieldText(shown);
+                    ShowShieldText(shown);
                 })
                 .InsertCallback(start + ShieldFlashSeconds, () =>
                 {
@@ -58,8 +58,9 @@ public sealed partial class PanelHandlerTopBar
     /// </summary>
     public void UpdateShieldNew()
     {
-        EventManager.Instance.Fire(new PlaySFXEvent(ShieldFitSFX, canOverlap: true));
-        IconShield.Transform.DoPunchScale(new Vector2(0.2f, 0.2f), 0.3f).SetLink(this);
+        // Every shield of a shield outcome lands here: the sound's record, the punch and the flash's end are kept.
+        EventManager.Instance.Fire(shieldFitSound ??= new PlaySFXEvent(ShieldFitSFX, canOverlap: true));
+        PunchShieldIcon();
         if (shieldCountBefore < PlayerShield.Value)
         {
             if (IsShieldFull.Value)
@@ -68,14 +69,48 @@ public sealed partial class PanelHandlerTopBar
             }
 
             IconShield.SetSprite(TopBarWhiteShield);
-            TextShield.Text = ShieldText(shieldCountBefore + 1);
+            ShowShieldText(shieldCountBefore + 1);
             shieldCountBefore++;
-            Later(ShieldFlashSeconds, () => IconShield.SetSprite(TopBarDefaultShield));
+            Later(ShieldFlashSeconds, endShieldFlash ??= () => IconShield.SetSprite(TopBarDefaultShield));
             return;
         }
 
         shieldCountBefore = PlayerShield.Value;
-        TextShield.Text = ShieldText(PlayerShield.Value);
+        ShowShieldText(PlayerShield.Value);
+    }
+
+    private PlaySFXEvent? shieldFitSound;
+    private Action? endShieldFlash;
+    private Tween? shieldPunch;
+
+    // One punch kept and played again from the icon's own scale; a shield landing during the last one's punch
+    // starts it over rather than punching from a scale already grown.
+    private void PunchShieldIcon()
+    {
+        if (shieldPunch is not { IsActive: true })
+        {
+            shieldPunch = IconShield.Transform.DoPunchScale(new Vector2(0.2f, 0.2f), 0.3f).SetLink(this).SetAutoKill(false);
+            return;
+        }
+
+        shieldPunch.Restart();
+    }
+
+    // "count/most", written into the label's own characters.
+    private void ShowShieldText(int count)
+    {
+        Span<char> text = stackalloc char[24];
+        if (count.TryFormat(text, out var first, provider: CultureInfo.InvariantCulture) && first < text.Length - 1)
+        {
+            text[first] = '/';
+            if (PlayerShieldConfig.MaxShield.TryFormat(text[(first + 1)..], out var second, provider: CultureInfo.InvariantCulture))
+            {
+                TextShield.SetText(text[..(first + 1 + second)]);
+                return;
+            }
+        }
+
+        TextShield.Text = ShieldText(count);
     }
 
     /// <summary>
