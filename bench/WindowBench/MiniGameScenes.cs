@@ -17,12 +17,17 @@ internal sealed record MiniGameScene(string Name, Action<LocalServerOptions> Ser
 {
     public const string Moving = "-play";
 
-    /// <summary>The close buttons of the popups a player meets at the start (the card season's, the coin slot game's, the trail's).</summary>
+    /// <summary>The close buttons of the popups a player meets at the start (the card season's, the coin slot game's, the trail's, the token wheel's).</summary>
     private const string CloseCardSeason = "PanelHandlerCardSeasonStart/PanelBase/PanelContent/CloseButton";
     private const string CloseCoinSlotEntry = "PanelHandlerQuestGameEntry/PanelBase/PanelContent/CloseButton";
     private const string CloseTrailEntry = "PanelHandlerDedavEdezEntry/PanelBase/PanelContent/CloseButton";
+    private const string CloseTokenWheelEntry = "PanelHandlerZiziWheelEntry/PanelBase/PanelContent/CloseButton";
     private const string CloseInfo = "PanelHandlerStandardInfoPopup/PanelBase/PanelContent/CloseButton";
     private const string Continue = "Tap to continue";
+
+    /// <summary>The shell and eagle games' coin payment that plays on after a bomb, with or without the ad beside it.</summary>
+    private const string KeepGoing = "ButtonPay";
+    private const string KeepGoingWithAd = "ButtonPayAd";
 
     public static readonly MiniGameScene[] All =
     [
@@ -42,22 +47,22 @@ internal sealed record MiniGameScene(string Name, Action<LocalServerOptions> Ser
         new("digging", o => o.StartingLevel = 2, ["idle:ID_DiggingGame", CloseInfo], "DiggingGameCanvas/TopBar/CloseButton",
             [.. Grid("Tile", 5)], ["OK", Continue]),
         new("pearl", o => (o.StartingLevel, o.PearlGameEgyptRunning, o.ChestSeed) = (13, false, 3),
-            [CloseCardSeason, "idle:ID_Popup_PearlGameEntry", "Let's go!", CloseInfo], "CloseButtonPearlGame",
+            [CloseCardSeason, CloseCoinSlotEntry, "idle:ID_Popup_PearlGameEntry", "Let's go!", CloseInfo], "CloseButtonPearlGame",
             [.. Numbered("Shell", 9)], [Continue]),
         new("urns", o => (o.StartingLevel, o.PearlGameEgyptRunning, o.ChestSeed) = (17, true, 3),
-            [CloseCardSeason, "idle:ID_Popup_ZidaviviRevuderiEntry", "Let's go!", "OK"], "CloseButtonZidaviviRevuderi",
+            [CloseCardSeason, CloseTrailEntry, CloseTokenWheelEntry, CloseCoinSlotEntry, "idle:ID_Popup_ZidaviviRevuderiEntry", "Let's go!", "OK"], "CloseButtonZidaviviRevuderi",
             [.. Numbered("Shell", 9)], [Continue]),
         new("shell", o => o.NewPlayersShellGameGiven = false, ["SplashStartButton"], "ShellGameCanvas/Table/Card1",
-            [.. Numbered("ShellGameCanvas/Table/Card", 3)], [Continue]),
+            [.. Numbered("ShellGameCanvas/Table/Card", 3)], [Continue, KeepGoing, KeepGoingWithAd]),
         new("eagle", o => o.NewPlayersShellGameGiven = false, ["SplashCloseButton", "SplashStartButton", "CloseButton"],
-            "EagleGameCanvas/SceneElementsToSlide/CupParent/Cup0", [.. Numbered("EagleGameCanvas/SceneElementsToSlide/CupParent/Cup", 3)], [Continue]),
+            "EagleGameCanvas/SceneElementsToSlide/CupParent/Cup0", [.. Numbered("EagleGameCanvas/SceneElementsToSlide/CupParent/Cup", 3)], [Continue, KeepGoing, KeepGoingWithAd]),
         new("roulettes", o => (o.StartingLevel, o.PartyType, o.ChestSeed) = (15, 1, 3),
             [CloseCardSeason, CloseTrailEntry, CloseCoinSlotEntry, "idle:ID_MiniGame_ZiravoDivavo"], "RedButton", ["RedButton"], [Continue]),
         new("reward-hunt", o => (o.StartingLevel, o.PartyType, o.ChestSeed) = (10, 2, 3),
             [CloseCardSeason, CloseCoinSlotEntry, "Not now", "idle:ID_MiniGame_RewardHunt"], "RewardHuntPlateCell2",
             [.. Numbered("RewardHuntPlateCell", 9)], [Continue]),
         new("plant-buddies", o => o.StartingLevel = 2,
-            ["idle:ID_VizezAraruvu", "BuddyCell1", "Accept", "PanelHandlerFriends/PanelBase/PanelContent/CloseButton", "BuddyCell1"],
+            ["idle:ID_VizezAraruvu", "BuddyCell1", "Accept", "PanelHandlerFriends/PanelBase/PanelContent/CloseButton", "BuddyCell1", "VizezAraruvuSpinButton", "Next", "Next"],
             "VizezAraruvuCanvas/TopBar/BackButton", ["VizezAraruvuSpinButton"], ["Next", Continue]),
         new("collect-with-friends", o => (o.StartingLevel, o.NewPlayersBotFriends, o.ChestSeed) = (2, 5, 1),
             ["idle:MetaBuildingButton", "ID_CollectWithFriends", "Explore"], "CollectWithFriendsCanvas/SpinButton",

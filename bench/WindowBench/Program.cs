@@ -69,40 +69,42 @@ internal static class Program
         {
             var empty = 0.0;
             var restingEmpty = 0.0;
-            foreach (var screen in screens)
+            foreach (var run in Runs(screens))
             {
-                if (screen == "server")
-                {
-                    continue;
-                }
-
-                // Each screen on a data folder of its own: a new guest each, with the server options it needs. A
+                // Each run on a data folder of its own: a new guest each, with the server options it needs. A
                 // mini-game's is new each round, as a played game is not the one a player opens (the day's shell game
-                // is over, the tokens spent).
-                var folder = MiniGameScene.Of(screen) != null ? $"{screen}-{round}" : screen;
-                if (Child(screen, seconds, Path.Combine(dataDir, folder)) is not { } result)
+                // is over, the tokens spent); its scene at rest and played are one walk in, measured one after the other.
+                var first = run[0];
+                var folder = MiniGameScene.Of(first) != null ? $"{first}-{round}" : first;
+                var clock = Stopwatch.StartNew();
+                var measured = Child(string.Join(',', run), seconds, Path.Combine(dataDir, folder));
+                var took = clock.Elapsed.TotalSeconds;
+                foreach (var screen in run)
                 {
-                    // The other screens are measured all the same; the run's exit code says one failed.
-                    Console.Error.WriteLine($"Round {round}: the {screen} run failed.");
-                    failed = true;
-                    continue;
-                }
+                    if (!measured.TryGetValue(screen, out var result))
+                    {
+                        // The other screens are measured all the same; the run's exit code says one failed.
+                        Console.Error.WriteLine($"Round {round}: the {screen} run failed.");
+                        failed = true;
+                        continue;
+                    }
 
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"round {round} {screen,-25} {result.Fps,8:F1} fps  p99 {result.P99Ms,6:F2} ms  {result.BytesPerFrame,7:F1} B/frame ({result.Bytes:F0} B in {result.Frames:F0} frames)  {result.DrawCalls,5:F1} draw calls  cpu {result.Cpu * 100,5:F1} %  changed {result.Changed * 100,5:F1} %{Rests(result)}{Events(screen, result)}"));
-                if (screen == "empty")
-                {
-                    empty = result.Fps;
-                }
-                else if (screen == "rest-empty")
-                {
-                    restingEmpty = result.Cpu;
-                }
+                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                        $"round {round} {screen,-25} {result.Fps,8:F1} fps  p99 {result.P99Ms,6:F2} ms  {result.BytesPerFrame,7:F1} B/frame ({result.Bytes:F0} B in {result.Frames:F0} frames)  {result.DrawCalls,5:F1} draw calls  cpu {result.Cpu * 100,5:F1} %  changed {result.Changed * 100,5:F1} %{Rests(result)}{Events(screen, result)}  (run {took:F0} s)"));
+                    if (screen == "empty")
+                    {
+                        empty = result.Fps;
+                    }
+                    else if (screen == "rest-empty")
+                    {
+                        restingEmpty = result.Cpu;
+                    }
 
-                Add(results, screen, result);
-                if (screen.StartsWith("rest-", StringComparison.Ordinal) ? restingEmpty > 0 : empty > 0)
-                {
-                    Add(ratios, screen, screen.StartsWith("rest-", StringComparison.Ordinal) ? result.Cpu / restingEmpty : result.Fps / empty);
+                    Add(results, screen, result);
+                    if (screen.StartsWith("rest-", StringComparison.Ordinal) ? restingEmpty > 0 : empty > 0)
+                    {
+                        Add(ratios, screen, screen.StartsWith("rest-", StringComparison.Ordinal) ? result.Cpu / restingEmpty : result.Fps / empty);
+                    }
                 }
             }
 
@@ -155,7 +157,32 @@ internal static class Program
         _ => string.Empty,
     };
 
-    private static Result? Child(string screen, int seconds, string dataDir)
+    /// <summary>The child runs of <paramref name="screens"/>: one a screen, a mini-game's scene at rest and played together.</summary>
+    private static List<string[]> Runs(string[] screens)
+    {
+        var runs = new List<string[]>();
+        foreach (var screen in screens)
+        {
+            if (screen == "server")
+            {
+                continue;
+            }
+
+            if (MiniGameScene.Of(screen) is var (game, _) && runs.Count > 0 && MiniGameScene.Of(runs[^1][0]) is var (last, _) && last == game)
+            {
+                runs[^1] = [.. runs[^1], screen];
+            }
+            else
+            {
+                runs.Add([screen]);
+            }
+        }
+
+        return runs;
+    }
+
+    /// <summary>The results of one child run by screen; those it did not measure missing.</summary>
+    private static Dictionary<string, Result> Child(string screens, int seconds, string dataDir)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!)
         {
@@ -168,7 +195,7 @@ internal static class Program
             start.ArgumentList.Add(typeof(Program).Assembly.Location);
         }
 
-        foreach (var a in new[] { "--child", screen, seconds.ToString(CultureInfo.InvariantCulture), dataDir })
+        foreach (var a in new[] { "--child", screens, seconds.ToString(CultureInfo.InvariantCulture), dataDir })
         {
             start.ArgumentList.Add(a);
         }
@@ -177,16 +204,26 @@ internal static class Program
         var errors = process.StandardError.ReadToEndAsync();
         var output = process.StandardOutput.ReadToEnd();
         process.WaitForExit();
-        var line = output.Split('\n').FirstOrDefault(l => l.StartsWith("RESULT ", StringComparison.Ordinal));
-        if (process.ExitCode != 0 || line == null)
+        var results = new Dictionary<string, Result>();
+        foreach (var line in output.Split('\n').Where(l => l.StartsWith("RESULT ", StringComparison.Ordinal)))
+        {
+            var parts = line.Split(' ');
+            var values = parts.Skip(2).Select(p => p.Split('=')).ToDictionary(p => p[0], p => double.Parse(p[1], CultureInfo.InvariantCulture));
+            results[parts[1]] = new Result(values["fps"], values["p99ms"], values["bytesPerFrame"], values["drawCalls"], values["bytes"], values["frames"], values["cpu"], values["events"], values["changed"], values["rests"], values["rested"]);
+        }
+
+        // With WINDOWBENCH_PICTURES set, what the run said on the way too (its walk's taps), to see what it did.
+        if (process.ExitCode != 0 || results.Count == 0)
         {
             Console.Error.WriteLine(output);
             Console.Error.WriteLine(errors.Result);
-            return null;
+        }
+        else if (Environment.GetEnvironmentVariable("WINDOWBENCH_PICTURES") is { Length: > 0 })
+        {
+            Console.Error.WriteLine(errors.Result);
         }
 
-        var values = line.Split(' ').Skip(2).Select(p => p.Split('=')).ToDictionary(p => p[0], p => double.Parse(p[1], CultureInfo.InvariantCulture));
-        return new Result(values["fps"], values["p99ms"], values["bytesPerFrame"], values["drawCalls"], values["bytes"], values["frames"], values["cpu"], values["events"], values["changed"], values["rests"], values["rested"]);
+        return results;
     }
 
     private static void Add<TKey, T>(Dictionary<TKey, List<T>> map, TKey key, T value)

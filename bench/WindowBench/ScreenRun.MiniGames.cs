@@ -16,14 +16,17 @@ internal static partial class ScreenRun
     /// the game shows to be tapped away. It looks only twice a second, so the search over the scene costs few frames;
     /// what it allocates is counted apart from the screen's bytes.
     /// </summary>
-    private sealed class MiniGamePlayer(MiniGameScene game, bool moving) : IScreenDriver
+    private sealed class MiniGamePlayer(MiniGameScene game) : IScreenDriver
     {
         private const double LookEvery = 0.5;
         private const double HoldSeconds = 1.5;
+        private const double RetryAfter = 1.5;
         private const string Idle = "idle:";
         private const string Hold = "hold:";
 
         private int next;
+        private SceneObject? tapped;
+        private double tappedAt;
         private bool inside;
         private bool held;
         private int pick;
@@ -35,6 +38,9 @@ internal static partial class ScreenRun
         private double pressUntil;
 
         public int Events { get; private set; }
+
+        /// <summary>Whether it plays (taps the picks and what shows to be tapped away); at rest until it is set.</summary>
+        public bool Moving { get; set; }
 
         public bool AnyScene => true;
 
@@ -56,35 +62,40 @@ internal static partial class ScreenRun
                 return false;
             }
 
-            if (Shown(loop, game.Ready) != null)
+            // There once the whole walk is tapped (the scene's first-visit popups are in it) and its object shows on top.
+            if (next == game.Walk.Length && Shown(loop, game.Ready) != null)
             {
                 inside = true;
-                Log.Info($"In the {game.Name} scene.");
+                Console.Error.WriteLine($"{loop.Clock.RealTime:F1} s: in the {game.Name} scene.");
                 return true;
             }
 
-            for (var i = Math.Max(0, next - 1); i < game.Walk.Length; i++)
+            // The taps are made in order: the next one once it shows, never a later one, which something else on the
+            // way may show too (a new guest's welcome reward has its own "Tap to continue"). While the next does not
+            // show, the last one is tapped again if the same object has shown on top ever since its tap, still for
+            // RetryAfter seconds (a panel that had not begun to take taps yet); not once it has gone, as a button of
+            // the same name on the panel after it (the eagle game's splash after the shell game's) is another tap.
+            if (next < game.Walk.Length && Target(loop, game.Walk[next]) is { } target)
             {
-                var text = game.Walk[i];
-                if (text.StartsWith(Idle, StringComparison.Ordinal))
+                if (Steady(loop, target, out var centre, still: true))
                 {
-                    text = text[Idle.Length..];
-                    if (!PanelIdOpener.IsMainScreenIdle())
-                    {
-                        continue;
-                    }
+                    Console.Error.WriteLine($"{loop.Clock.RealTime:F1} s: tapping '{game.Walk[next]}'.");
+                    Start(centre, 0);
+                    (tapped, tappedAt) = (target, loop.Clock.RealTime);
+                    next++;
                 }
-
-                if (Shown(loop, text) is { } target)
+            }
+            else if (tapped != null)
+            {
+                if (Target(loop, game.Walk[next - 1]) != tapped)
                 {
-                    if (Steady(loop, target, out var centre))
-                    {
-                        Log.Info($"Tapping '{text}'.");
-                        Start(centre, 0);
-                        next = i + 1;
-                    }
-
-                    return false;
+                    tapped = null;
+                }
+                else if (loop.Clock.RealTime - tappedAt >= RetryAfter && Steady(loop, tapped, out var centre, still: true))
+                {
+                    Console.Error.WriteLine($"{loop.Clock.RealTime:F1} s: tapping '{game.Walk[next - 1]}' again.");
+                    Start(centre, 0);
+                    tappedAt = loop.Clock.RealTime;
                 }
             }
 
@@ -93,12 +104,32 @@ internal static partial class ScreenRun
 
         public void Warm(EngineLoop loop) => Step(loop);
 
-        // A moving scene is measured once its first play has been made.
-        public bool Warmed => !moving || Events > 0;
+        /// <summary>A walk step's object when it shows on top (an "idle:" step's only while the main screen is idle).</summary>
+        private static SceneObject? Target(EngineLoop loop, string step) =>
+            !step.StartsWith(Idle, StringComparison.Ordinal) ? Shown(loop, step)
+            : PanelIdOpener.IsMainScreenIdle() ? Shown(loop, step[Idle.Length..]) : null;
+
+        public string Stuck(EngineLoop loop)
+        {
+            var lines = new System.Text.StringBuilder($"The walk's next tap: {next} of {game.Walk.Length}; the main screen {(PanelIdOpener.IsMainScreenIdle() ? "idle" : "not idle")}.");
+            foreach (var text in game.Walk.Append(game.Ready))
+            {
+                var name = text.StartsWith(Idle, StringComparison.Ordinal) ? text[Idle.Length..] : text;
+                var why = UiQuery.Find(loop, name) is not { } target ? "not found"
+                    : UiQuery.ScreenBounds(loop, target) is not { } b ? "not on the screen"
+                    : UiQuery.CoveredBy(loop, target) is { } cover ? $"covered by {cover.Path}"
+                    : $"shown at {b}";
+                lines.Append($"\n  '{text}': {why}");
+            }
+
+            return lines.ToString();
+        }
+
+        public bool Warmed => true;
 
         public void Step(EngineLoop loop)
         {
-            if (!moving)
+            if (!Moving)
             {
                 return;
             }
@@ -120,6 +151,7 @@ internal static partial class ScreenRun
                 {
                     if (Steady(loop, target, out var centre))
                     {
+                        Console.Error.WriteLine($"{loop.Clock.RealTime:F1} s: tapping '{text}' away.");
                         Start(centre, 0);
                     }
 
@@ -136,6 +168,7 @@ internal static partial class ScreenRun
                 {
                     if (Steady(loop, target, out var centre))
                     {
+                        Console.Error.WriteLine($"{loop.Clock.RealTime:F1} s: {(hold ? "holding" : "tapping")} '{text}'.");
                         Start(centre, hold ? HoldSeconds : 0);
                         held = hold;
                         pick = (pick + k + 1) % game.Picks.Length;
@@ -205,13 +238,18 @@ internal static partial class ScreenRun
             return false;
         }
 
-        /// <summary>Whether the object was where it is (its middle) at the last look too; it is remembered for the next.</summary>
-        private bool Steady(EngineLoop loop, SceneObject target, out Vector2 centre)
+        /// <summary>
+        /// Whether the object was where it is (its middle; with <paramref name="still"/>, its whole rectangle) at the
+        /// last look too; it is remembered for the next.
+        /// </summary>
+        private bool Steady(EngineLoop loop, SceneObject target, out Vector2 centre, bool still = false)
         {
             var bounds = UiQuery.ScreenBounds(loop, target)!.Value;
             centre = new Vector2(bounds.X + (bounds.Z / 2), bounds.Y + (bounds.W / 2));
-            // A button that pulses about its middle is still where a finger taps it.
-            var steady = target == seen && Vector2.Distance(centre, new Vector2(seenBounds.X + (seenBounds.Z / 2), seenBounds.Y + (seenBounds.W / 2))) < 2f;
+            // A button that pulses about its middle is still where a finger taps it; a panel still growing into place
+            // about its middle does not take the tap yet, so a walk's step waits until its rectangle keeps still.
+            var steady = target == seen && Vector2.Distance(centre, new Vector2(seenBounds.X + (seenBounds.Z / 2), seenBounds.Y + (seenBounds.W / 2))) < 2f
+                && (!still || Vector4.Distance(bounds, seenBounds) < 1f);
             seen = target;
             seenBounds = bounds;
             return steady;

@@ -35,14 +35,29 @@ internal static partial class ScreenRun
 
     private const int LeaderboardPlayers = 60;
 
+    /// <summary>
+    /// The longest a shown screen settles before it is measured: one that allocates now and then all the time (a
+    /// ticking countdown's text) never keeps quiet for the 1.5 s asked, and the first loads are long over by then.
+    /// </summary>
+    private const double SettleBoundSeconds = 15;
+
+    /// <summary>How long a mini-game's scene is played before it is measured, once its first play is made.</summary>
+    private const double PlaySettleSeconds = 2;
+
     /// <summary>The shortest measurement of a capped run.</summary>
     private const double RestSeconds = 20;
 
     // Outcome codes that start a game waiting for taps (heist, sabotage, mega sabotage, chef wild).
     private static readonly int[] WaitingGames = [5, 6, 7, 8];
 
-    public static int Run(string screen, double seconds, string dataDir)
+    /// <summary>
+    /// Measures <paramref name="screens"/>: one screen, or a mini-game's scene at rest and then played, in the one
+    /// walk into it ("token-wheel,token-wheel-play"); a result line each.
+    /// </summary>
+    public static int Run(string screens, double seconds, string dataDir)
     {
+        var names = screens.Split(',');
+        var screen = names[0];
         Log.AddGlobalSink(e => Console.Error.WriteLine($"{e.Level}: {e.Message} {e.Exception}"));
         using var window = new RaylibWindow("WindowBench " + screen, 540, 960);
         var capped = screen is "rest-empty" or "rest-main";
@@ -93,7 +108,7 @@ internal static partial class ScreenRun
                 "spin" or "coins" => new Spinner(),
                 "leaderboard" => new ListScroller(["PanelHamburgerMenuButton", "LeaderboardButton"], "Leaderboard", null),
                 "chat" => new ListScroller([CloseCardSeason, CloseCoinSlotEntry, "TeamsButton", "Next", "Next", "Next"], "Timeline", () => TeamChatSetup.Fill(Path.Combine(dataDir, "server"))),
-                _ when MiniGameScene.Of(screen) is var (game, moving) => new MiniGamePlayer(game, moving),
+                _ when MiniGameScene.Of(screen) is var (game, _) => new MiniGamePlayer(game),
                 _ => null,
             };
             if (!Reach(screen, window, loop, driver, capped))
@@ -102,7 +117,30 @@ internal static partial class ScreenRun
                 return 1;
             }
 
-            return Measure(screen, seconds, window, loop, driver, capped);
+            if (driver is not MiniGamePlayer player)
+            {
+                return Measure(screen, seconds, window, loop, driver, capped);
+            }
+
+            // A mini-game's scene: at rest as the walk left it, then played on from there.
+            if (Array.Find(names, n => MiniGameScene.Of(n) is (_, false)) is { } resting)
+            {
+                Measure(resting, seconds, window, loop, null, capped);
+            }
+
+            if (Array.Find(names, n => MiniGameScene.Of(n) is (_, true)) is { } played)
+            {
+                player.Moving = true;
+                if (!StartPlaying(played, window, loop, player))
+                {
+                    Console.Error.WriteLine($"The {played} screen was not reached.");
+                    return 1;
+                }
+
+                Measure(played, seconds, window, loop, player, capped);
+            }
+
+            return 0;
         }
         finally
         {
@@ -129,6 +167,11 @@ internal static partial class ScreenRun
             NewPlayersCalendarClaimed = true,
             NewPlayersShellGameGiven = true,
             LoginQueuePlantEntry = false,
+
+            // The purchase events, the coupon and the trail that runs take turns with the date: the screens meet the
+            // same ones whatever the day, the Dedav Edez trail and no offer events, as the window walks do.
+            OfferSchedule = false,
+            TrailType = 1,
         };
         if (screen is "spin" or "coins")
         {
@@ -157,18 +200,20 @@ internal static partial class ScreenRun
     /// are over (a slot run's first four spins), then until the first ad loads
     /// of the start-up are over (the interstitial the game asks for some seconds after its start-up answer, and any
     /// rewarded ad it asked for), and then until a second and a half has passed without an allocation on the main
-    /// thread, for at most 30 s more. A screen that allocates on every tick never settles by that rule and is
+    /// thread, until <see cref="SettleBoundSeconds"/> after it showed at most. A screen that allocates on every tick never settles by that rule and is
     /// measured at the bound, so its bytes still show. A new guest's taps are made on the way.
     /// </summary>
     private static bool Reach(string screen, RaylibWindow window, EngineLoop loop, IScreenDriver? driver, bool capped)
     {
         var walk = new Taps(GuestWalk, inMainScene: false);
+        var welcome = new ChestTaps();
         var ads = new FirstAdLoads();
         window.PointerScripted = true;
         var settledAt = -1.0;
         var quietSince = -1.0;
         var allocated = 0L;
         var driverBytes = 0L;
+        var scene = string.Empty;
         while (loop.Clock.RealTime < 120)
         {
             if (!capped)
@@ -177,11 +222,22 @@ internal static partial class ScreenRun
             }
 
             walk.BeforeFrame(loop);
+            if (settledAt < 0)
+            {
+                welcome.BeforeFrame(loop);
+            }
+
             ads.Watch();
             if (!window.RunFrame(loop))
             {
                 Console.Error.WriteLine("The window closed or the game quit.");
                 return false;
+            }
+
+            if (loop.Scenes.ActiveScene.Name != scene)
+            {
+                scene = loop.Scenes.ActiveScene.Name;
+                Console.Error.WriteLine($"{loop.Clock.RealTime:F1} s: the scene {scene}.");
             }
 
             bool there;
@@ -203,6 +259,7 @@ internal static partial class ScreenRun
 
             if (there && settledAt < 0)
             {
+                Console.Error.WriteLine($"{loop.Clock.RealTime:F1} s: the screen shows.");
                 settledAt = loop.Clock.RealTime;
             }
 
@@ -216,9 +273,9 @@ internal static partial class ScreenRun
             }
 
             var adsOver = screen == "gallery" || ads.Over;
-            if (settledAt >= 0 && now - settledAt >= 3.0 && (driver?.Warmed ?? true) && ((adsOver && now - quietSince >= 1.5) || now - settledAt >= 33.0))
+            if (settledAt >= 0 && now - settledAt >= 3.0 && (driver?.Warmed ?? true) && ((adsOver && now - quietSince >= 1.5) || now - settledAt >= SettleBoundSeconds))
             {
-                Console.Error.WriteLine($"Settled {now - settledAt:F1} s after the screen showed{(adsOver ? string.Empty : ", before the first ad loads were over")}.");
+                Console.Error.WriteLine($"{now:F1} s: settled {now - settledAt:F1} s after the screen showed{(adsOver ? string.Empty : ", before the first ad loads were over")}.");
                 return true;
             }
         }
@@ -228,6 +285,48 @@ internal static partial class ScreenRun
         Raylib.TakeScreenshot(picture);
         picture = Path.GetFullPath(picture);
         Console.Error.WriteLine($"Still not there after {loop.Clock.RealTime:F0} s in the scene {loop.Scenes.ActiveScene.Name} (its last frame: {picture}).");
+        if (driver?.Stuck(loop) is { } why)
+        {
+            Console.Error.WriteLine(why);
+        }
+
+        return false;
+    }
+
+    /// <summary>
+    /// Plays a mini-game's scene on from its rest until its first play has been made and <see cref="PlaySettleSeconds"/>
+    /// have passed (the first play's own start: what it loads and compiles), for at most 30 s.
+    /// </summary>
+    private static bool StartPlaying(string screen, RaylibWindow window, EngineLoop loop, MiniGamePlayer player)
+    {
+        var start = loop.Clock.RealTime;
+        var firstAt = -1.0;
+        while (loop.Clock.RealTime - start < 30)
+        {
+            loop.Clock.TargetFrameRate = 0;
+            player.Step(loop);
+            if (!window.RunFrame(loop))
+            {
+                return false;
+            }
+
+            var now = loop.Clock.RealTime;
+            if (firstAt < 0 && player.Events > 0)
+            {
+                firstAt = now;
+            }
+
+            if (firstAt >= 0 && now - firstAt >= PlaySettleSeconds)
+            {
+                Console.Error.WriteLine($"{now:F1} s: played for {now - firstAt:F1} s.");
+                return true;
+            }
+        }
+
+        var picture = $"windowbench-{screen}-not-reached.png";
+        Raylib.TakeScreenshot(picture);
+        Console.Error.WriteLine($"No play made in 30 s (its last frame: {Path.GetFullPath(picture)}).");
+        Console.Error.WriteLine(player.Stuck(loop));
         return false;
     }
 
@@ -343,6 +442,9 @@ internal static partial class ScreenRun
 
         /// <summary>Whether its screen may be in a scene other than the main one (a mini-game's).</summary>
         bool AnyScene => false;
+
+        /// <summary>Where its way in stands, in words, when the screen was not reached; null when it has nothing to say.</summary>
+        string? Stuck(EngineLoop loop) => null;
     }
 
     /// <summary>The ad service's first loads: over once each kind asked for has loaded or failed.</summary>
@@ -363,6 +465,50 @@ internal static partial class ScreenRun
                 watched = ads;
                 service.InterstitialLoaded += (_, _) => interstitialDone = true;
                 service.InterstitialLoadFailed += (_, _) => interstitialDone = true;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Taps a chest's opening on (the new guest's welcome chest) whenever it shows and takes taps, as a player does to
+    /// see its cards sooner rather than wait for each to land and leave by itself; twice a second at most.
+    /// </summary>
+    private sealed class ChestTaps
+    {
+        private const string Chest = "ChestOpeningOverlay/ChestCollider";
+
+        private double lookedAt = double.MinValue;
+        private int phase;
+        private Vector2 point;
+
+        public void BeforeFrame(EngineLoop loop)
+        {
+            switch (phase)
+            {
+                case 0:
+                    if (loop.Clock.RealTime - lookedAt < 0.5)
+                    {
+                        return;
+                    }
+
+                    lookedAt = loop.Clock.RealTime;
+                    if (UiQuery.Find(loop, Chest) is { } chest && chest.GetComponent<QZ.Modules.ChestOpening.ChestTapTarget>() is { IsActiveAndEnabled: true, IsClickable: true }
+                        && UiQuery.Centre(loop, chest) is { } centre && UiQuery.CoveredBy(loop, chest) == null)
+                    {
+                        point = centre;
+                        loop.Input.SetPointer(point, false);
+                        phase = 1;
+                    }
+
+                    break;
+                case 1:
+                    loop.Input.SetPointer(point, true);
+                    phase = 2;
+                    break;
+                default:
+                    loop.Input.SetPointer(point, false);
+                    phase = 0;
+                    break;
             }
         }
     }
@@ -423,7 +569,7 @@ internal static partial class ScreenRun
                     break;
                 default:
                     loop.Input.SetPointer(point, false);
-                    Log.Info($"Tapped '{texts[next]}'.");
+                    Console.Error.WriteLine($"{loop.Clock.RealTime:F1} s: tapped '{texts[next]}'.");
                     phase = 0;
                     seenSince = -1;
 
