@@ -164,7 +164,8 @@ internal static partial class ScreenRun
             {
                 var text = game.Picks[(pick + k) % game.Picks.Length];
                 var hold = text.StartsWith(Hold, StringComparison.Ordinal);
-                if (Shown(loop, hold ? text[Hold.Length..] : text) is { } target)
+                // A play button that takes no taps (greyed while the game answers or once its plays are spent) is no play.
+                if (Shown(loop, hold ? text[Hold.Length..] : text) is { } target && target.GetComponent<Selectable>() is not { Interactable: false })
                 {
                     if (Steady(loop, target, out var centre))
                     {

@@ -330,11 +330,11 @@ public sealed partial class PuzzleGameController
         }
     }
 
-    private static async Task WaitWhileUnbounded(Func<bool> condition, CancellationToken token)
-    {
-        while (condition())
-        {
-            await FrameTasks.NextFrame(token);
-        }
-    }
+    /// <summary>
+    /// Waits while <paramref name="condition"/> holds, as long as that takes (the tutorial's piece waits for the
+    /// player): one wait that the frame loop checks each frame, not a wait made again every frame, so a board left
+    /// waiting allocates nothing a frame.
+    /// </summary>
+    private static Task WaitWhileUnbounded(Func<bool> condition, CancellationToken token) =>
+        condition() ? FrameTasks.WaitWhile(condition, token) : Task.CompletedTask;
 }
