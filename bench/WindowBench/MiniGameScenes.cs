@@ -63,7 +63,7 @@ internal sealed record MiniGameScene(string Name, Action<LocalServerOptions> Ser
             [.. Numbered("RewardHuntPlateCell", 9)], [Continue]),
         new("plant-buddies", o => o.StartingLevel = 2,
             ["idle:ID_VizezAraruvu", "BuddyCell1", "Accept", "PanelHandlerFriends/PanelBase/PanelContent/CloseButton", "BuddyCell1", "VizezAraruvuSpinButton", "Next", "Next"],
-            "VizezAraruvuCanvas/TopBar/BackButton", ["VizezAraruvuSpinButton"], ["Next", Continue]),
+            "VizezAraruvuCanvas/TopBar/BackButton", ["hold:VizezAraruvuSpinButton"], ["Next", Continue]),
         new("collect-with-friends", o => (o.StartingLevel, o.NewPlayersBotFriends, o.ChestSeed) = (2, 5, 1),
             ["idle:MetaBuildingButton", "ID_CollectWithFriends", "Explore"], "CollectWithFriendsCanvas/SpinButton",
             ["CollectWithFriendsCanvas/SpinButton"], [Continue]),
