@@ -145,6 +145,21 @@ internal sealed partial class DrawListRenderer
     /// <summary>Paints the screen's commands into the kept screen picture, cleared first; alpha adds up as in targets.</summary>
     private void PaintScreen(ReadOnlySpan<DrawCommand> commands, int width, int height, RaylibColor clearColour, Vector4? part)
     {
+        KeepScreenSize(width, height);
+        drawCalls.Break();
+        Raylib.BeginTextureMode(screen);
+        inTarget = true;
+        currentTargetHeight = height;
+        PaintScreenPart(commands, part is { } changed ? Snapped(changed) : new Vector4(0, 0, width, height), part != null, clearColour);
+        Raylib.EndTextureMode();
+        inTarget = false;
+        screenKept = true;
+        screenClear = clearColour;
+    }
+
+    /// <summary>Makes the kept screen picture the window's size.</summary>
+    private void KeepScreenSize(int width, int height)
+    {
         if (!screenKept || screen.Texture.Width != width || screen.Texture.Height != height)
         {
             if (screenKept)
@@ -157,15 +172,16 @@ internal sealed partial class DrawListRenderer
             // Shown pixel for pixel, so nothing is filtered.
             Raylib.SetTextureFilter(screen.Texture, TextureFilter.Point);
         }
+    }
 
-        drawCalls.Break();
-        Raylib.BeginTextureMode(screen);
-        inTarget = true;
-        currentTargetHeight = height;
-        var painted = new Vector4(0, 0, width, height);
-        if (part is { } changed)
+    /// <summary>
+    /// Within the kept screen picture's texture mode: paints the commands over <paramref name="painted"/> (whole
+    /// pixels), under a scissor when it is a part, cleared first.
+    /// </summary>
+    private void PaintScreenPart(ReadOnlySpan<DrawCommand> commands, Vector4 painted, bool scissored, RaylibColor clearColour)
+    {
+        if (scissored)
         {
-            painted = Snapped(changed);
             partRegion = painted;
             Scissor(ToRectangle(painted));
         }
@@ -199,10 +215,6 @@ internal sealed partial class DrawListRenderer
 
         drawCalls.Break();
         Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
-        inTarget = false;
-        screenKept = true;
-        screenClear = clearColour;
     }
 
     /// <summary>
@@ -235,6 +247,7 @@ internal sealed partial class DrawListRenderer
     private void ForgetScreen()
     {
         staleScreen = default;
+        ForgetMoveScratch();
         if (screenKept)
         {
             Raylib.UnloadRenderTexture(screen);
