@@ -19,6 +19,9 @@ internal sealed partial class DrawListRenderer
     private RenderTexture2D moveScratch;
     private bool moveScratchMade;
 
+    /// <summary>Pixels two parts may add by being painted as one rectangle.</summary>
+    private const float MergeSlack = 4000f;
+
     /// <summary>The parts this frame's move paints (scratch, so nothing is allocated a frame).</summary>
     private readonly List<Vector4> moveParts = new(2 * DrawListCuller.MoveParts);
 
@@ -92,7 +95,36 @@ internal sealed partial class DrawListRenderer
             AddMovePart(staleScreen + new Vector4(delta, 0, 0), clip);
         }
 
+        MergeMoveParts();
         return true;
+    }
+
+    /// <summary>
+    /// Parts that overlap or nearly touch are painted as one: each part is a pass over the commands under a scissor
+    /// of its own, which the software renderer pays for whatever its size.
+    /// </summary>
+    private void MergeMoveParts()
+    {
+        for (var merged = true; merged;)
+        {
+            merged = false;
+            for (var i = 0; i < moveParts.Count && !merged; i++)
+            {
+                for (var j = i + 1; j < moveParts.Count; j++)
+                {
+                    var a = moveParts[i];
+                    var b = moveParts[j];
+                    var both = Union(a, b);
+                    if (both.Z * both.W <= (a.Z * a.W) + (b.Z * b.W) + MergeSlack)
+                    {
+                        moveParts[i] = both;
+                        moveParts.RemoveAt(j);
+                        merged = true;
+                        break;
+                    }
+                }
+            }
+        }
     }
 
     /// <summary>A plain colour quad over all of the clip (a tint over the list's panel): the colour under the content stays one colour.</summary>

@@ -20,6 +20,15 @@ internal static partial class DrawListCuller
     /// <summary>How many commands ahead the matching looks for the next pair after a mismatch, in both lists together.</summary>
     private const int MoveLookAhead = 32;
 
+    /// <summary>Mismatches inside a clip after which its content counts as not moved as a whole.</summary>
+    private const int MaxResyncs = 48;
+
+    /// <summary>The first drawn commands of the content whose moves are tried.</summary>
+    private const int DeltaStarts = 4;
+
+    /// <summary>Commands in a row matched under a move that end the search for it.</summary>
+    private const int DeltaRun = 12;
+
     /// <summary>A move is worth it while the parts left to paint are at most this share of the clip.</summary>
     private const float MoveShare = 0.7f;
 
@@ -53,46 +62,32 @@ internal static partial class DrawListCuller
             suffix++;
         }
 
-        // The innermost clip open at the change's end whose content holds the rest of the change, in both frames;
-        // before it the two frames' commands are compared place by place.
+        // A clip at the same place in both frames, with as many commands after it in both, whose content changed:
+        // before and after it the two frames' commands are compared place by place. Inner clips come first (the
+        // list's own, not the panel's round it); one whose content does not move as a whole gives way to the next.
         var end = n - suffix;
-        var endOld = last - suffix;
-        Span<int> open = stackalloc int[8];
-        var depth = 0;
-        for (var k = 0; k < end; k++)
+        for (var push = Math.Min(end, last) - 1; push >= 0; push--)
         {
-            var kind = list[idx[k]].Kind;
-            if (kind == DrawKind.PushClip)
-            {
-                if (depth == open.Length)
-                {
-                    return;
-                }
-
-                open[depth++] = k;
-            }
-            else if (kind == DrawKind.PopClip && depth > 0)
-            {
-                depth--;
-            }
-        }
-
-        for (var level = depth - 1; level >= 0; level--)
-        {
-            var push = open[level];
-            if (push >= last || !Same(list, idx[push], push))
+            if (list[idx[push]].Kind != DrawKind.PushClip || !Same(list, idx[push], push))
             {
                 continue;
             }
 
             var popNew = MatchingPop(list, idx, n, push, fromLast: false);
             var popOld = MatchingPop(list, idx, last, push, fromLast: true);
-            if (popNew >= end && popOld >= endOld && popNew < n && popOld < last)
+            if (popNew < prefix || popNew >= n || popOld >= last || n - popNew != last - popOld)
             {
-                TryMove(list, idx, n, last, push, popNew, popOld, prefix, screenSize, frame);
+                continue;
+            }
+
+            list.MoveRepaintCount = 0;
+            if (TryMove(list, idx, n, last, push, popNew, popOld, prefix, screenSize, frame))
+            {
                 return;
             }
         }
+
+        list.MoveRepaintCount = 0;
     }
 
     /// <summary>What a moved frame may change: the clip and the parts outside it.</summary>
@@ -166,14 +161,14 @@ internal static partial class DrawListCuller
         return n;
     }
 
-    private static void TryMove(DrawList list, int[] idx, int n, int last, int push, int popNew, int popOld, int firstChange, Vector2 screenSize, long frame)
+    private static bool TryMove(DrawList list, int[] idx, int n, int last, int push, int popNew, int popOld, int firstChange, Vector2 screenSize, long frame)
     {
         ref readonly var clipCommand = ref list[idx[push]];
         var clip = WholePixels(clipCommand.Clip, screenSize);
         if (clip.Z <= 0 || clip.W <= 0 || !FindDelta(list, idx, push + 1, popNew, popOld, out var delta) ||
             MathF.Abs(delta.X) >= clip.Z || MathF.Abs(delta.Y) >= clip.W)
         {
-            return;
+            return false;
         }
 
         var parts = new MoveRegion(list, clip);
@@ -185,15 +180,17 @@ internal static partial class DrawListCuller
             ref readonly var c = ref list[idx[k]];
             if (k >= firstChange && !Same(list, idx[k], k))
             {
-                if (c.Kind is DrawKind.PushClip or DrawKind.PopClip || list.LastScreen![k].Kind is DrawKind.PushClip or DrawKind.PopClip)
+                // Under the content it shows in the moved picture where the move took it, too.
+                if (c.Kind is DrawKind.PushClip or DrawKind.PopClip || list.LastScreen![k].Kind is DrawKind.PushClip or DrawKind.PopClip ||
+                    !parts.AddCommand(in list.LastScreen![k], delta, moved: true) || !parts.AddCommand(in c, delta, moved: true))
                 {
-                    return;
+                    return false;
                 }
 
                 var changed = new Region();
                 if (!AddChange(ref changed, in list.LastScreen![k], list.LastScreenVersions![k] == VersionOf(in c), in c, frame, clips.Current))
                 {
-                    return;
+                    return false;
                 }
 
                 parts.AddOutside(changed.Pixels(screenSize));
@@ -224,6 +221,7 @@ internal static partial class DrawListCuller
         // The content, matched in order; what has no match is painted at its place (the last frame's, moved).
         var i = push + 1;
         var j = push + 1;
+        var resyncs = 0;
         while (i < popNew && j < popOld)
         {
             if (Moved(list, idx[i], j, delta))
@@ -242,7 +240,7 @@ internal static partial class DrawListCuller
             {
                 if (!parts.AddCommand(in list[idx[i + k]], Vector2.Zero, moved: false))
                 {
-                    return;
+                    return false;
                 }
             }
 
@@ -250,19 +248,23 @@ internal static partial class DrawListCuller
             {
                 if (!parts.AddCommand(in list.LastScreen![j + k], delta, moved: false))
                 {
-                    return;
+                    return false;
                 }
             }
 
             i += skipNew;
             j += skipOld;
+            if (parts.Area > MoveShare * clip.Z * clip.W || ++resyncs > MaxResyncs)
+            {
+                return false;
+            }
         }
 
         for (; i < popNew; i++)
         {
             if (!parts.AddCommand(in list[idx[i]], Vector2.Zero, moved: false))
             {
-                return;
+                return false;
             }
         }
 
@@ -270,40 +272,65 @@ internal static partial class DrawListCuller
         {
             if (!parts.AddCommand(in list.LastScreen![j], delta, moved: false))
             {
-                return;
+                return false;
             }
         }
 
-        // What is drawn over the content after the clip (the same in both frames) lies at its place and, in the
-        // moved picture, where the move took it.
+        // What is drawn over the content after the clip lies at its place and, in the moved picture, where the move
+        // took it; one drawn otherwise than in the last frame, at its old and new places, as without a move too.
+        clips = default;
         for (var k = popNew + 1; k < n; k++)
         {
-            if (!parts.AddCommand(in list[idx[k]], delta, moved: true))
+            ref readonly var c = ref list[idx[k]];
+            var old = popOld + (k - popNew);
+            if (!Same(list, idx[k], old))
             {
-                return;
+                if (c.Kind is DrawKind.PushClip or DrawKind.PopClip || list.LastScreen![old].Kind is DrawKind.PushClip or DrawKind.PopClip ||
+                    !parts.AddCommand(in list.LastScreen![old], delta, moved: true))
+                {
+                    return false;
+                }
+
+                var changed = new Region();
+                if (!AddChange(ref changed, in list.LastScreen![old], list.LastScreenVersions![old] == VersionOf(in c), in c, frame, clips.Current))
+                {
+                    return false;
+                }
+
+                parts.AddOutside(changed.Pixels(screenSize));
             }
+
+            if (!parts.AddCommand(in c, delta, moved: true) || parts.Area > MoveShare * clip.Z * clip.W)
+            {
+                return false;
+            }
+
+            clips.Follow(in c);
         }
 
         if (parts.Area > MoveShare * clip.Z * clip.W)
         {
-            return;
+            return false;
         }
 
         list.ScreenMoved = true;
         list.ScreenMoveClip = clip;
         list.ScreenMoveDelta = delta;
         list.ScreenMoveClipIndex = idx[push];
+        return true;
     }
 
     /// <summary>
-    /// The move of the content: from the first pair of commands near the change's start that are one another moved
-    /// by whole pixels (not zero).
+    /// The move of the content: of the moves by whole pixels (not zero) that take one of the first drawn commands'
+    /// last picture onto it, the one under which most of the commands after it are the last ones moved, nearer
+    /// places first (rows alike but for their texts match one another at other moves).
     /// </summary>
     private static bool FindDelta(DrawList list, int[] idx, int from, int popNew, int popOld, out Vector2 delta)
     {
         delta = default;
+        var best = 0;
         var tried = 0;
-        for (var a = from; a < popNew && tried < MoveLookAhead; a++)
+        for (var a = from; a < popNew && tried < DeltaStarts && best < DeltaRun; a++)
         {
             ref readonly var now = ref list[idx[a]];
             if (now.Kind is not (DrawKind.Sprite or DrawKind.Text) || now.Skip)
@@ -312,8 +339,15 @@ internal static partial class DrawListCuller
             }
 
             tried++;
-            for (var b = Math.Max(from, a - MoveLookAhead); b < popOld && b <= a + MoveLookAhead; b++)
+            for (var o = 0; o <= 2 * MoveLookAhead && best < DeltaRun; o++)
             {
+                // 0, -1, 1, -2, 2, ...
+                var b = a + ((o & 1) == 1 ? -((o + 1) / 2) : o / 2);
+                if (b < from || b >= popOld)
+                {
+                    continue;
+                }
+
                 ref readonly var old = ref list.LastScreen![b];
                 if (old.Kind != now.Kind || old.Skip)
                 {
@@ -322,20 +356,27 @@ internal static partial class DrawListCuller
 
                 var d = now.Origin - old.Origin;
                 var whole = new Vector2(MathF.Round(d.X), MathF.Round(d.Y));
-                if (whole == Vector2.Zero || MathF.Abs(d.X - whole.X) > 1e-3f || MathF.Abs(d.Y - whole.Y) > 1e-3f)
+                if (whole == Vector2.Zero || MathF.Abs(d.X - whole.X) > 1e-3f || MathF.Abs(d.Y - whole.Y) > 1e-3f ||
+                    !Moved(list, idx[a], b, whole))
                 {
                     continue;
                 }
 
-                if (Moved(list, idx[a], b, whole))
+                var run = 1;
+                while (run < DeltaRun && a + run < popNew && b + run < popOld && Moved(list, idx[a + run], b + run, whole))
                 {
+                    run++;
+                }
+
+                if (run > best)
+                {
+                    best = run;
                     delta = whole;
-                    return true;
                 }
             }
         }
 
-        return false;
+        return best > 0;
     }
 
     /// <summary>After a mismatch: the fewest commands of this frame and the last to pass over to the next matched pair.</summary>

@@ -148,6 +148,21 @@ public sealed class ScrolledListMoveTests : IDisposable
     }
 
     [Fact]
+    public void The_bar_over_the_list_drawn_otherwise_in_the_moved_frame_is_painted_where_it_was_and_is()
+    {
+        var before = Drawn("Bar");
+        content.AnchoredPosition += new Vector2(0, -30);
+        overlay.SceneObject.RectTransform.AnchoredPosition += new Vector2(0, -40);
+        host.Step();
+
+        Assert.True(List.ScreenMoved);
+        var parts = List.ScreenMoveRepaint.ToArray();
+        var clip = List.ScreenMoveClip;
+        Assert.Contains(parts, p => Holds(p, Inside(before, clip)));
+        Assert.Contains(parts, p => Holds(p, Inside(Drawn("Bar"), clip)));
+    }
+
+    [Fact]
     public void A_still_list_is_no_move()
     {
         host.Step();
