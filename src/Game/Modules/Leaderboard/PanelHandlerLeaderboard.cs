@@ -346,8 +346,6 @@ public sealed partial class PanelHandlerLeaderboard : PanelHandler
         }
     }
 
-    public void OnPlayerVisibilityChanged(bool visible) => Log.Info(string.Format(CultureInfo.InvariantCulture, "Player visibility changed: {0}", visible));
-
     public void CreateLeaderboard(LeaderboardType type)
     {
         CurrentType = type;
@@ -515,10 +513,7 @@ public sealed partial class PanelHandlerLeaderboard : PanelHandler
     {
         myEntryHelper?.Reset();
         myEntryHelper = new MyEntryHelper(RecyclableScrollRectPlayer, RecyclableScrollRectPlayer.Viewport!,
-            PlayerLeaderboardRowBottom.SceneObject, PlayerLeaderboardRowUpper.SceneObject)
-        {
-            OnPlayerVisibilityChanged = OnPlayerVisibilityChanged,
-        };
+            PlayerLeaderboardRowBottom.SceneObject, PlayerLeaderboardRowUpper.SceneObject);
         if (!shouldShowMyEntry)
         {
             myEntryHelper.HideMyEntry();
