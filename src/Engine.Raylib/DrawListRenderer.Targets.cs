@@ -197,7 +197,7 @@ internal sealed partial class DrawListRenderer
             Raylib.ClearBackground(flat);
             from++;
         }
-        else if (CopiedOver(in commands[from], painted, screen.Id, width, height))
+        else if (CopiedOver(in commands[from], painted, screen.Id, screen.Texture.Width, screen.Texture.Height))
         {
             from++;
         }
