@@ -33,4 +33,16 @@ public sealed class ChatRowCache
     public string? AvatarFrom;
 
     public Sprite? Avatar;
+
+    /// <summary>The info line of a notice (a join, a leave, a gift), made for the player name <see cref="InfoFrom"/>.</summary>
+    public string? InfoText;
+
+    public string? InfoFrom;
+
+    /// <summary>The rewards a row's grid shows for the message, made from the list <see cref="RewardsFrom"/> with the id <see cref="RewardsId"/>.</summary>
+    public RewardData? Rewards;
+
+    public object? RewardsFrom;
+
+    public string? RewardsId;
 }

@@ -104,7 +104,7 @@ public sealed partial class PanelTeamChatRow
                 TournamentGetButton.SceneObject.SetActive(claim);
                 if (claim)
                 {
-                    ShowRewards(UIRewardBackground, promotion!, RewardTriggers.TeamTournamentPlayerRankReward, message.Promotion?.Rewards);
+                    ShowRewards(UIRewardBackground, message.RowCache, promotion!, RewardTriggers.TeamTournamentPlayerRankReward, message.Promotion?.Rewards);
                 }
 
                 PlaceMessage(type, TypeText(message), Cream);
@@ -151,19 +151,30 @@ public sealed partial class PanelTeamChatRow
 
         ShowBar(TeamChatRowRules.ClaimCount(message.Data), message.Data?.GiftQuota ?? 0, "{0} / {1}");
         GiftBox.SetGiftBoxSkinIndex(GiftBoxSkin);
-        ShowRewards(GiftBox, message.Data?.PtoId ?? string.Empty, RewardTriggers.TeamOfferGift, message.Data?.GiftRewards);
+        ShowRewards(GiftBox, message.RowCache, message.Data?.PtoId ?? string.Empty, RewardTriggers.TeamOfferGift, message.Data?.GiftRewards);
         return true;
     }
 
-    /// <summary>A copy of the rewards in a grid; its id makes the grid draw it anew whenever the row shows another one.</summary>
-    private static void ShowRewards(UIRewardBackground grid, string id, RewardTriggers trigger, List<RewardDataObject>? rewards)
+    /// <summary>
+    /// A copy of the rewards in a grid, made once per message; its id makes the grid draw it anew whenever the row
+    /// shows another one, and a grid that shows this very copy is left as it is (a scrolled list binds its rows over
+    /// and over).
+    /// </summary>
+    private static void ShowRewards(UIRewardBackground grid, ChatRowCache cache, string id, RewardTriggers trigger, List<RewardDataObject>? rewards)
     {
+        if (cache.Rewards is { } kept && ReferenceEquals(cache.RewardsFrom, rewards) && string.Equals(cache.RewardsId, id, StringComparison.Ordinal) &&
+            kept.RewardTrigger == (int)trigger && ReferenceEquals(grid.CurrentRewardData, kept) && grid.SceneObject.ActiveSelf)
+        {
+            return;
+        }
+
         var data = new RewardData { Id = id, RewardTrigger = (int)trigger };
         if (rewards != null)
         {
             data.ContainedRewards.AddRange(rewards);
         }
 
+        (cache.Rewards, cache.RewardsFrom, cache.RewardsId) = (data, rewards, id);
         grid.SceneObject.SetActive(true);
         grid.SetRewards(data, force: true);
         if (!grid.ShowAsGiftBox)

@@ -363,7 +363,13 @@ public sealed partial class PanelTeamChatRow : Component, ICell
     {
         PanelRewardFillBar.SetActive(true);
         FillBarFill.FillAmount = max > 0 ? Math.Clamp(value / (float)max, 0f, 1f) : 0f;
-        FillBarText.Text = string.Format(CultureInfo.InvariantCulture, format, value, max);
+        // Written into the label's own characters ("{0}" and "{1}" around the format's separator), not a new string.
+        Span<char> chars = stackalloc char[48];
+        var separator = format.AsSpan(3, format.Length - 6);
+        value.TryFormat(chars, out var first, default, CultureInfo.InvariantCulture);
+        separator.CopyTo(chars[first..]);
+        max.TryFormat(chars[(first + separator.Length)..], out var second, default, CultureInfo.InvariantCulture);
+        FillBarText.SetText(chars[..(first + separator.Length + second)]);
     }
 
     private void ShowText(TextBlock text, string value, Color color)
@@ -480,7 +486,21 @@ public sealed partial class PanelTeamChatRow : Component, ICell
         ShowText(TextMessage, text, color);
     }
 
-    private string TypeText(ChatMessage message) => message.Type switch
+    /// <summary>A notice's info line, made once per message (and player name): a scrolled list binds its rows over and over.</summary>
+    private string TypeText(ChatMessage message)
+    {
+        var cache = message.RowCache;
+        var from = message.PlayerName ?? string.Empty;
+        if (cache.InfoText == null || !string.Equals(cache.InfoFrom, from, StringComparison.Ordinal))
+        {
+            cache.InfoFrom = from;
+            cache.InfoText = MakeTypeText(message);
+        }
+
+        return cache.InfoText;
+    }
+
+    private string MakeTypeText(ChatMessage message) => message.Type switch
     {
         TeamChatMessageType.Unknown => string.Empty,
         TeamChatMessageType.EnergyRequest => Texts.TeamChatEnergyRequest(),
