@@ -145,21 +145,6 @@ internal sealed partial class DrawListRenderer
     /// <summary>Paints the screen's commands into the kept screen picture, cleared first; alpha adds up as in targets.</summary>
     private void PaintScreen(ReadOnlySpan<DrawCommand> commands, int width, int height, RaylibColor clearColour, Vector4? part)
     {
-        KeepScreenSize(width, height);
-        drawCalls.Break();
-        Raylib.BeginTextureMode(screen);
-        inTarget = true;
-        currentTargetHeight = height;
-        PaintScreenPart(commands, part is { } changed ? Snapped(changed) : new Vector4(0, 0, width, height), part != null, clearColour);
-        Raylib.EndTextureMode();
-        inTarget = false;
-        screenKept = true;
-        screenClear = clearColour;
-    }
-
-    /// <summary>Makes the kept screen picture the window's size.</summary>
-    private void KeepScreenSize(int width, int height)
-    {
         if (!screenKept || screen.Texture.Width != width || screen.Texture.Height != height)
         {
             if (screenKept)
@@ -172,16 +157,15 @@ internal sealed partial class DrawListRenderer
             // Shown pixel for pixel, so nothing is filtered.
             Raylib.SetTextureFilter(screen.Texture, TextureFilter.Point);
         }
-    }
 
-    /// <summary>
-    /// Within the kept screen picture's texture mode: paints the commands over <paramref name="painted"/> (whole
-    /// pixels), under a scissor when it is a part, cleared first.
-    /// </summary>
-    private void PaintScreenPart(ReadOnlySpan<DrawCommand> commands, Vector4 painted, bool scissored, RaylibColor clearColour)
-    {
-        if (scissored)
+        drawCalls.Break();
+        Raylib.BeginTextureMode(screen);
+        inTarget = true;
+        currentTargetHeight = height;
+        var painted = new Vector4(0, 0, width, height);
+        if (part is { } changed)
         {
+            painted = Snapped(changed);
             partRegion = painted;
             Scissor(ToRectangle(painted));
         }
@@ -197,7 +181,7 @@ internal sealed partial class DrawListRenderer
             Raylib.ClearBackground(flat);
             from++;
         }
-        else if (CopiedOver(in commands[from], painted, screen.Id, screen.Texture.Width, screen.Texture.Height))
+        else if (CopiedOver(in commands[from], painted, screen.Id, width, height))
         {
             from++;
         }
@@ -215,6 +199,10 @@ internal sealed partial class DrawListRenderer
 
         drawCalls.Break();
         Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+        inTarget = false;
+        screenKept = true;
+        screenClear = clearColour;
     }
 
     /// <summary>
@@ -247,7 +235,6 @@ internal sealed partial class DrawListRenderer
     private void ForgetScreen()
     {
         staleScreen = default;
-        ForgetMoveScratch();
         if (screenKept)
         {
             Raylib.UnloadRenderTexture(screen);

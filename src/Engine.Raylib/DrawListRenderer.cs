@@ -68,11 +68,7 @@ internal sealed partial class DrawListRenderer : IDisposable, IDrawBatchKeys
         ReadProbe(width, height);
         textAtlas.Enabled = true;
         textAtlas.Prepare(commands);
-        if (PlanMove(list, commands, width, height, clearColour))
-        {
-            PaintMoved(list, commands, width, height, clearColour);
-        }
-        else if (!Probing && CanPaintDirectly(list, commands, width, height, clearColour, out var direct))
+        if (!Probing && CanPaintDirectly(list, commands, width, height, clearColour, out var direct))
         {
             PaintDirectly(commands, direct, clearColour);
         }

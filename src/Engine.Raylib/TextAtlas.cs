@@ -125,8 +125,7 @@ internal sealed class TextAtlas : IDisposable
     /// </summary>
     public void Draw(Rectangle source, int margin, Vector2 position, Raylib_cs.Color tint, bool turned = false)
     {
-        // Half a pixel rounds up, so a text moved by whole pixels lands moved by as many (a scrolled list's picture is moved).
-        var corner = turned ? position : new Vector2(MathF.Floor(position.X + 0.5f), MathF.Floor(position.Y + 0.5f));
+        var corner = turned ? position : new Vector2(MathF.Round(position.X), MathF.Round(position.Y));
         var dest = new Rectangle(corner.X - margin, corner.Y - margin, source.Width, -source.Height);
         Raylib.DrawTexturePro(texture.Texture, source, dest, Vector2.Zero, 0f, tint);
     }

@@ -220,35 +220,6 @@ internal sealed class TextureCache : IDisposable
             }
         }
 
-        // Each side then grows back while the rectangle stays whole: a line across the top limits only the top.
-        for (var grew = true; grew;)
-        {
-            grew = false;
-            if (left > 0 && Holes(left - 1, top, right, bottom) == 0)
-            {
-                left--;
-                grew = true;
-            }
-
-            if (top > 0 && Holes(left, top - 1, right, bottom) == 0)
-            {
-                top--;
-                grew = true;
-            }
-
-            if (right < width && Holes(left, top, right + 1, bottom) == 0)
-            {
-                right++;
-                grew = true;
-            }
-
-            if (bottom < height && Holes(left, top, right, bottom + 1) == 0)
-            {
-                bottom++;
-                grew = true;
-            }
-        }
-
         return new Vector4(left, top, width - right, height - bottom);
     }
 

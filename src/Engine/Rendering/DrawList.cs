@@ -26,36 +26,6 @@ public sealed class DrawList
     /// <summary>The part of the screen whose pixels may differ from the last frame's (x, y, width, height).</summary>
     public System.Numerics.Vector4 ScreenRepaintRegion { get; internal set; }
 
-    /// <summary>
-    /// Set when the screen changed only inside one clip whose content moved by a whole number of pixels
-    /// (a scrolled list): the last frame's picture inside <see cref="ScreenMoveClip"/>, moved by
-    /// <see cref="ScreenMoveDelta"/>, is this frame's there but for <see cref="ScreenMoveRepaint"/>, the strip that
-    /// comes into view, the rows that changed and what is drawn over or under the moving content. A backend that
-    /// kept the last picture may move it and paint those parts only; <see cref="ScreenRepaintRegion"/> holds the clip.
-    /// Whatever was drawn before the clip must look the same at every place of it (a flat colour), which the
-    /// backend checks, as only it knows the pictures' pixels.
-    /// </summary>
-    public bool ScreenMoved { get; internal set; }
-
-    /// <summary>The moved clip in whole pixels (x, y, width, height).</summary>
-    public System.Numerics.Vector4 ScreenMoveClip { get; internal set; }
-
-    /// <summary>How far the clip's content moved, in whole pixels.</summary>
-    public System.Numerics.Vector2 ScreenMoveDelta { get; internal set; }
-
-    /// <summary>The index in <see cref="Commands"/> of the moved clip's push command.</summary>
-    public int ScreenMoveClipIndex { get; internal set; }
-
-    /// <summary>The parts to paint after the move, in pixels, each within the clip.</summary>
-    public ReadOnlySpan<System.Numerics.Vector4> ScreenMoveRepaint => moveRepaint.AsSpan(0, MoveRepaintCount);
-
-    internal System.Numerics.Vector4[] moveRepaint = new System.Numerics.Vector4[DrawListCuller.MoveParts];
-
-    internal int MoveRepaintCount;
-
-    /// <summary>This frame's screen commands' places in the list, kept to find a moved clip without allocating.</summary>
-    internal int[] ScreenIndices = new int[256];
-
     /// <summary>The screen commands of the last frame, to tell whether this frame's differ.</summary>
     internal DrawCommand[]? LastScreen;
 

@@ -11,7 +11,7 @@ namespace Engine.Rendering;
 /// meshes, masks and textures they use, so any change of what a camera draws paints it again. Nothing is
 /// allocated once the kept pictures have grown to the scene's size.
 /// </summary>
-internal static partial class DrawListCuller
+internal static class DrawListCuller
 {
     /// <summary>
     /// Quads are culled only when they are this far off, so rounding never hides an edge pixel (a kept text is
@@ -35,18 +35,7 @@ internal static partial class DrawListCuller
         SkipCovered(list, count, screenSize);
         MarkShown(list, count, frame);
         ReuseUnchangedTargets(list, count, frame);
-
-        // Before the comparison, which keeps this frame's commands in place of the last ones.
-        FindMove(list, count, screenSize, frame);
         CompareScreen(list, count, screenSize, frame);
-        if (list.ScreenMoved && (list.ScreenUnchanged || list.ScreenRepaintWhole))
-        {
-            list.ScreenMoved = false;
-        }
-        else if (list.ScreenMoved)
-        {
-            list.ScreenRepaintRegion = MovedRegion(list);
-        }
     }
 
     /// <summary>

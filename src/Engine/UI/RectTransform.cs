@@ -38,13 +38,6 @@ public sealed class RectTransform : Transform
 
     public override Matrix3x2 LocalToWorld => WorldMatrix;
 
-    /// <summary>
-    /// Whether the rect's place on the canvas is rounded to whole pixels (its children follow): a scrolled list's
-    /// content, so that each scroll moves what it shows by whole pixels and the window can move the picture it
-    /// kept instead of painting the list again.
-    /// </summary>
-    public bool SnapsToPixels { get; set; }
-
     /// <summary>Lower-left-style offset: the distance of the rect's top-left corner from the min anchor.</summary>
     public Vector2 OffsetMin
     {
@@ -105,15 +98,7 @@ public sealed class RectTransform : Transform
         var local = Matrix3x2.CreateScale(LocalScale) *
                     Matrix3x2.CreateRotation(LocalRotation * MathF.PI / 180f) *
                     Matrix3x2.CreateTranslation(pivotPos);
-        var world = local * parentMatrix;
-        if (SnapsToPixels && world.M12 == 0f && world.M21 == 0f)
-        {
-            // Rounded half up, so that a move by whole pixels moves every place alike.
-            world.M31 = MathF.Floor(world.M31 + 0.5f);
-            world.M32 = MathF.Floor(world.M32 + 0.5f);
-        }
-
-        WorldMatrix = world;
+        WorldMatrix = local * parentMatrix;
     }
 
     /// <summary>True when a point in canvas pixels falls inside this rect (as laid out last).</summary>

@@ -25,21 +25,8 @@ public class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHa
     private bool havePrevious;
     private Vector2 previousPosition;
     private Vector4 previousSizes;
-    private RectTransform? contentTransform;
 
-    /// <summary>What scrolls; its place is rounded to whole pixels (<see cref="RectTransform.SnapsToPixels"/>).</summary>
-    public RectTransform? Content
-    {
-        get => contentTransform;
-        set
-        {
-            contentTransform = value;
-            if (value != null)
-            {
-                value.SnapsToPixels = true;
-            }
-        }
-    }
+    public RectTransform? Content { get; set; }
 
     /// <summary>The visible area; null means this object's own rect.</summary>
     public RectTransform? Viewport { get; set; }
