@@ -1258,9 +1258,9 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             "reward-calendar-to-the-end",
             [
                 "--server-start-level", "6", "--server-games-near-end", "--smoke-timeout", "40", "--smoke-expect", "Tap to claim", "--smoke-wait", "1.5",
-                "--smoke-tap", "Tap to claim", "--smoke-expect", "Milestone reached!",
+                "--smoke-tap", "Tap to claim", "--smoke-expect", "Milestone reached!", "--smoke-wait", "3",
             ],
-            ["Milestone reached!"]
+            ["Milestone reached!", "Tap to continue"]
         },
         // The premium calendar from level 2: its icon opens the offer with its price, the store's sheet buys it, the
         // first day claims at once and ticks, and the second waits for the next server day.

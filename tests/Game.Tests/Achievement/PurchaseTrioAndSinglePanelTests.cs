@@ -50,6 +50,29 @@ public sealed class PurchaseTrioAndSinglePanelTests : IDisposable
         new() { Id = id, Type = Purchase, VarX = x, Day = 1, Points = 1, Rewards = [new Reward { Name = "coin", Value = 100 }] };
 
     /// <summary>A trio of three purchase missions (goal 3 points) at <paramref name="purchases"/>, <paramref name="claimed"/> of them claimed.</summary>
+    // A claimed mission keeps its picture and its text readable: its complete stamp and its reward's tick stand
+    // where its bar and its reward were, over neither.
+    [Fact]
+    public void A_claimed_missions_stamp_and_tick_leave_its_picture_and_text_clear()
+    {
+        var panel = OpenTrio<PanelHandlerPurchaseEventTrio>(1, 2);
+        rig.Host.RunFor(1);
+
+        var area = panel.AchievementAreas[0];
+        Assert.True(area.CompleteIcon.ActiveSelf && area.RewardTick.ActiveSelf);
+        var picture = area.ImageAchievementType.SceneObject.RectTransform.WorldBounds;
+        var text = area.AchievementTypeText.SceneObject.RectTransform.WorldBounds;
+        foreach (var mark in new[] { area.CompleteIcon, area.RewardTick })
+        {
+            var bounds = mark.RectTransform.WorldBounds;
+            Assert.False(Overlap(bounds, picture), mark.Name + " over the mission's picture");
+            Assert.False(Overlap(bounds, text), mark.Name + " over the mission's text");
+        }
+    }
+
+    private static bool Overlap(System.Numerics.Vector4 a, System.Numerics.Vector4 b) =>
+        a.X < b.X + b.Z && b.X < a.X + a.Z && a.Y < b.Y + b.W && b.Y < a.Y + a.W;
+
     private T OpenTrio<T>(int purchases, int claimed, int goal = 3)
         where T : PanelHandlerPurchaseEventTrio, new()
     {

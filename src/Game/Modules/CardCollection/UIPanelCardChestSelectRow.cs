@@ -88,6 +88,9 @@ public sealed class UIPanelCardChestSelectRow : Component
         ButtonBuy.AddAction(action);
     }
 
+    /// <summary>The side of a reward's cell in a row.</summary>
+    public const float RewardCellSize = 170f;
+
     /// <summary>A row of 860 × 260: the rewards on the left, the price with its star on the buy button on the right.</summary>
     public static UIPanelCardChestSelectRow Create(SceneObject parent)
     {
@@ -101,6 +104,10 @@ public sealed class UIPanelCardChestSelectRow : Component
         var row = new UIPanelCardChestSelectRow();
         var rewards = UIRewardBackground.Create(root, nameof(UIRewardBackground));
         rewards.SceneObject.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(460, 200), new Vector2(260, 0), new Vector2(0.5f, 0.5f));
+
+        // The pack and its extras at the row's height, two side by side, rather than small icons in a wide empty row.
+        rewards.SetCellSize(RewardCellSize);
+        rewards.SetSpacing(30f, 0f);
         row.UIRewardBackground = rewards;
         row.ButtonBuy = GenericButtonObject.Create(root, nameof(ButtonBuy), ButtonType.Green, GenericButtonObject.DirectTextKey, new Vector2(300, 130));
         row.ButtonBuy.SceneObject.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(300, 130), new Vector2(-180, 0), new Vector2(0.5f, 0.5f));

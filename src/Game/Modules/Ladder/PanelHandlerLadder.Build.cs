@@ -175,6 +175,10 @@ public sealed partial class PanelHandlerLadder
     /// A step cell: a tall one (rewards above the button) for the ladder rows, or with <paramref name="row"/> a wide
     /// one (rewards left, the button right) for a path of steps.
     /// </summary>
+    // A tall cell's frame and a little air on both sides of its rewards, and the gap between two rewards of a row.
+    private const float NarrowCellMargin = 50f;
+    private const float NarrowCellSpacing = 10f;
+
     internal static LadderStepObject CreateCell(SceneObject parent, string name, Vector2 at, Vector2 size, bool row)
     {
         var cell = SceneObject.CreateUI(name, parent);
@@ -206,7 +210,16 @@ public sealed partial class PanelHandlerLadder
         }
         else
         {
-            rewards.SceneObject.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(250, 250), new Vector2(0, 150), new Vector2(0.5f, 0.5f));
+            // The grid keeps inside the cell's frame: a narrow cell's two rewards a row take smaller cells, so their
+            // glows and amounts do not run over the frame into the next cell.
+            var width = Math.Min(250f, size.X - NarrowCellMargin);
+            rewards.SceneObject.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(width, 250), new Vector2(0, 150), new Vector2(0.5f, 0.5f));
+            var narrowCell = (width - NarrowCellSpacing) / 2f;
+            if (narrowCell < rewards.CellSize.X)
+            {
+                rewards.SetCellSize(narrowCell);
+                rewards.SetSpacingX(NarrowCellSpacing);
+            }
 
             // A second row of rewards stands clear of the amounts under the first.
             rewards.SetSpacingY(24f);

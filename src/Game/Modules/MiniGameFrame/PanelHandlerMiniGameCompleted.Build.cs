@@ -35,7 +35,9 @@ public sealed partial class PanelHandlerMiniGameCompleted
             RaycastTarget = false,
         });
 
-        var tapTo = DialogParts.Text(window, "TextTapTo", string.Empty, 44, 1020, new Vector2(820, 80));
+        // The tap text keeps to the window's bottom, whichever height the game's row gives the window.
+        var tapTo = DialogParts.Text(window, "TextTapTo", string.Empty, 44, 0, new Vector2(820, 80));
+        tapTo.SceneObject.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(820, 80), new Vector2(0, -80), new Vector2(0.5f, 0.5f));
 
         // The whole window is the back button: the player taps the finished game away.
         var backHolder = SceneObject.CreateUI("BackButton", window);

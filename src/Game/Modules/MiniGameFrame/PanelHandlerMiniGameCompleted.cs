@@ -92,14 +92,20 @@ public sealed partial class PanelHandlerMiniGameCompleted : PanelHandler
     /// <summary>The digging game whose last stage is the prize: the digging game's running config, wired by name.</summary>
     public DiggingGameConfig DiggingGameConfig { get; set; } = null!;
 
-    // The texts' places from the window's top: above the prize with one, in the window's middle without.
+    // The texts' places from the window's top: above the prize with one, in the short window's middle without.
     public Vector2 CongratsTextPositionWithReward { get; set; } = new(0, 220);
 
     public Vector2 GameTextPositionWithReward { get; set; } = new(0, 330);
 
-    public Vector2 CongratsTextPositionWithoutReward { get; set; } = new(0, 440);
+    public Vector2 CongratsTextPositionWithoutReward { get; set; } = new(0, 190);
 
-    public Vector2 GameTextPositionWithoutReward { get; set; } = new(0, 560);
+    public Vector2 GameTextPositionWithoutReward { get; set; } = new(0, 300);
+
+    // The window's size: tall enough for the prize under the texts with one, only as tall as the texts without, so
+    // no empty half-window stands under them (the tap text keeps to the window's bottom).
+    public Vector2 WindowSizeWithReward { get; set; } = new(900, 1100);
+
+    public Vector2 WindowSizeWithoutReward { get; set; } = new(900, 560);
 
     /// <summary>Draws the gift box's skin number from a range, both ends included; the tests fix it.</summary>
     public Func<int, int, int> RandomSkin { get; set; } = static (min, max) => Random.Shared.Next(min, max + 1);
@@ -223,6 +229,7 @@ public sealed partial class PanelHandlerMiniGameCompleted : PanelHandler
             return;
         }
 
+        TextCongrats.SceneObject.Parent!.RectTransform.SizeDelta = withReward ? WindowSizeWithReward : WindowSizeWithoutReward;
         TextCongrats.SceneObject.RectTransform.AnchoredPosition = withReward ? CongratsTextPositionWithReward : CongratsTextPositionWithoutReward;
         TextMiniGame.SceneObject.RectTransform.AnchoredPosition = withReward ? GameTextPositionWithReward : GameTextPositionWithoutReward;
     }

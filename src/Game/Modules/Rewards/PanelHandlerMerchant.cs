@@ -23,6 +23,9 @@ public sealed class PanelHandlerMerchant : PanelHandler
 
     private static readonly Vector2 WindowSize = new(900, 1100);
 
+    /// <summary>The side of an offered reward's cell.</summary>
+    public const float OfferCellSize = 160f;
+
     // The first show waits for its one background load; later shows for the load they start.
     private int addressableSpriteCountToSet = 1;
     private int completedAddressableSpriteSetOperations;
@@ -69,7 +72,11 @@ public sealed class PanelHandlerMerchant : PanelHandler
     public static PanelHandlerMerchant Create(SceneObject? parent)
     {
         using var build = EngineLoop.Current.BeginBuild();
-        var (root, panelBase, window, background, rewards) = OfferWindowParts.Create(parent, nameof(PanelHandlerMerchant), WindowSize, new Vector2(520, 420), new Vector2(0, -40));
+        // The offer fills the stall's open front between the text and the counter: three rewards a row at a size a
+        // player reads at a glance, a fourth and more on a second row.
+        var (root, panelBase, window, background, rewards) = OfferWindowParts.Create(parent, nameof(PanelHandlerMerchant), WindowSize, new Vector2(520, 400), new Vector2(0, 110));
+        rewards.SetCellSize(OfferCellSize);
+        rewards.SetSpacing(20f, 30f);
 
         // What the stall is, under its lamps and above the offer.
         DialogParts.Text(window, "InfoText", InterfaceTexts.Get(InfoTextValue), 44, 380, new Vector2(700, 120));

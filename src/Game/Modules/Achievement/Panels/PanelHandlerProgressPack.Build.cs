@@ -24,6 +24,9 @@ public sealed partial class PanelHandlerProgressPack
 
     private static readonly Vector2 WindowSize = new(1000, 1460);
 
+    /// <summary>The progress pack's backdrop inside the window's frame.</summary>
+    public const string BackgroundSprite = "ProgressPackBackground";
+
     /// <summary>The rows' list starts this far below the window's top.</summary>
     private const float RowsTop = 560;
 
@@ -40,7 +43,9 @@ public sealed partial class PanelHandlerProgressPack
             return image;
         }
 
+        // The progress pack's own backdrop (invite madness draws its design's picture over the other backdrop instead).
         var background = Backdrop("Background");
+        background.SetSprite(BackgroundSprite);
         var inviteBackground = Backdrop("InviteMadnessBackground");
         var title = DialogParts.Text(window, "TextTitle", string.Empty, 60, 90, new Vector2(760, 100), bold: true);
         var timerText = DialogParts.Text(window, "Timer", string.Empty, 34, 160, new Vector2(300, 50), bold: true);
@@ -53,8 +58,9 @@ public sealed partial class PanelHandlerProgressPack
         var grandPrize = DialogParts.Picture(window, "GrandPrize", string.Empty, 300, new Vector2(260, 200));
         grandPrize.SceneObject.RectTransform.AnchoredPosition = new Vector2(300, 300);
         grandPrize.ShowPlaceholderLabel = false;
-        var grandPrizeBottom = DialogParts.Picture(window, "GrandPrizeBottom", string.Empty, 400, new Vector2(260, 60));
-        grandPrizeBottom.SceneObject.RectTransform.AnchoredPosition = new Vector2(300, 400);
+        // The stand just under the prize, so the prize stands on it rather than floating above it.
+        var grandPrizeBottom = DialogParts.Picture(window, "GrandPrizeBottom", string.Empty, 370, new Vector2(260, 60));
+        grandPrizeBottom.SceneObject.RectTransform.AnchoredPosition = new Vector2(300, 370);
         grandPrizeBottom.ShowPlaceholderLabel = false;
         var prizeHolder = SceneObject.CreateUI("GrandPrizeReward", window);
         prizeHolder.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(220, 160), new Vector2(300, 300), new Vector2(0.5f, 0.5f));

@@ -147,9 +147,10 @@ public partial class PanelHandlerPurchaseEventTrio
         rewardArea.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(200, 140), new Vector2(0, 360), new Vector2(0.5f, 0.5f));
         var reward = UIRewardBackground.Create(rewardArea, "AchievementReward");
         reward.SceneObject.RectTransform.Stretch();
-        var rewardTick = DialogParts.Picture(area, "RewardTick", "UIGreenCheck", 300, new Vector2(90, 90));
+        // A claimed mission keeps its picture and text; its stamp and the reward's tick take the bar's and the reward's place.
+        var rewardTick = DialogParts.Picture(area, "RewardTick", "UIGreenCheck", 425, new Vector2(90, 90));
         rewardTick.SceneObject.SetActive(false);
-        var complete = DialogParts.Picture(area, "CompleteIcon", CompletedSprite, 150, new Vector2(140, 140));
+        var complete = DialogParts.Picture(area, "CompleteIcon", CompletedSprite, 285, new Vector2(140, 140));
         complete.SceneObject.SetActive(false);
         var fire = DialogParts.Picture(area, "FireIcon", FlameSprite, 250, new Vector2(70, 80));
         fire.RaycastTarget = false;

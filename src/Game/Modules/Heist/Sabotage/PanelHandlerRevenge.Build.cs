@@ -12,6 +12,9 @@ public sealed partial class PanelHandlerRevenge
     private const float ListTop = 210f;
     private const float ListHeight = 1060f;
 
+    /// <summary>How far below the screen's middle the window stands.</summary>
+    public const float WindowDrop = 60f;
+
     public static readonly SceneTemplate Template = new(nameof(PanelHandlerRevenge), parent => Create(parent).SceneObject);
 
     /// <summary>
@@ -23,6 +26,10 @@ public sealed partial class PanelHandlerRevenge
         using var build = EngineLoop.Current.BeginBuild();
         var assets = SharedAssets.Current;
         var (root, panelBase, window) = DialogParts.Frame(parent, nameof(PanelHandlerRevenge), new Vector2(940, 1380));
+
+        // The window stands a little below the screen's middle: over a sabotage the target's strip keeps its
+        // Revenge and Friends buttons above the window's top, clear of its frame and its title.
+        window.RectTransform.AnchoredPosition = new Vector2(0, WindowDrop);
         var revengeTitle = DialogParts.Text(window, "TextRevenge", LocalizationManager.Instance.PopupRevengeRevenge(), 72, 110, new Vector2(760, 110), bold: true);
         var friendsTitle = DialogParts.Text(window, "TextFriends", InterfaceTexts.Get("Friends"), 72, 110, new Vector2(760, 110), bold: true);
         friendsTitle.SceneObject.SetActive(false);
