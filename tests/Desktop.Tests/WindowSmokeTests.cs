@@ -1082,6 +1082,24 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["Plant fully grown!", "9/9", "VizezAraruvuCanvas/TopBar/BackButton"]
         },
+        // Plant buddies after its tutorial: a plain tap on the spin button spins once (its wheel turns and the server
+        // takes ten more plant tokens, 90 to 80), and the bet's "+" and "-" answer between the spin's end and the next.
+        {
+            "plant-buddies-tap",
+            [
+                "--server-start-level", "2", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "ID_VizezAraruvu",
+                "--smoke-expect", "Tap the pot to find a buddy to grow plants with.", "--smoke-tap", "BuddyCell1", "--smoke-tap", "Accept",
+                "--smoke-wait", "1", "--smoke-tap", "PanelHandlerFriends/PanelBase/PanelContent/CloseButton",
+                "--smoke-expect", "You have a buddy! Tap your pot to play together.", "--smoke-tap", "BuddyCell1",
+                "--smoke-expect", "Tap the button to spin the wheel and earn points.", "--smoke-tap", "VizezAraruvuSpinButton",
+                "--smoke-expect", "Your points fill the bar. Every mission done grows your plant and pays its reward.", "--smoke-tap", "Next",
+                "--smoke-expect", "Your buddy's points count too: grow every plant together!", "--smoke-tap", "Next", "--smoke-wait", "1",
+                "--smoke-expect", "90", "--smoke-tap", "VizezAraruvuSpinButton", "--smoke-expect-on", "IsBuddyGameWheelSpinning",
+                "--smoke-expect", "80", "--smoke-wait", "8", "--smoke-tap", "BetIncreaseButton", "--smoke-expect", "x20",
+                "--smoke-tap", "BetDecreaseButton", "--smoke-wait", "1",
+            ],
+            ["GameBaseWheel/WheelBase/VizezAraruvuWheel", "x10", "80", "VizezAraruvuCanvas/TopBar/BackButton"]
+        },
         // Plant buddies' entry popup in the login queue of a level-2 player: its "Let's go!" leads into the pots, where
         // the tutorial's first part lights the empty first pot, which opens the friends panel's buddy page.
         {
