@@ -100,7 +100,7 @@ public sealed partial class UIRewardObject
     /// <summary>Wears the gift-box skin of that number when the skeleton has it; otherwise nothing changes.</summary>
     public void SetGiftBoxSkin(int skinIndex)
     {
-        skinName = string.Format(CultureInfo.InvariantCulture, "GiftBoxes{0:00}", skinIndex);
+        skinName = GiftBoxSkinName(skinIndex);
         if (RewardSkeleton?.Skeleton is { } skeleton && skeleton.Data.HasSkin(skinName))
         {
             skeleton.SetSkin(skinName);
@@ -108,6 +108,19 @@ public sealed partial class UIRewardObject
             skeleton.UpdateWorldTransform();
         }
     }
+
+    /// <summary>"GiftBoxes01" and the like, worded once per index (a recycled row sets its box's skin at each bind).</summary>
+    private static string GiftBoxSkinName(int skinIndex)
+    {
+        if ((uint)skinIndex >= (uint)GiftBoxSkinNames.Length)
+        {
+            return string.Format(CultureInfo.InvariantCulture, "GiftBoxes{0:00}", skinIndex);
+        }
+
+        return GiftBoxSkinNames[skinIndex] ??= string.Format(CultureInfo.InvariantCulture, "GiftBoxes{0:00}", skinIndex);
+    }
+
+    private static readonly string?[] GiftBoxSkinNames = new string?[16];
 
     public void OpenChest()
     {

@@ -18,6 +18,13 @@ public sealed class PanelChatEmote : Component
     private readonly Dictionary<int, SkeletonDataAsset> skeletons = new();
     private readonly HashSet<string> wiredTriggers = new(StringComparer.Ordinal);
     private Tween? motion;
+
+    /// <summary>The last motion made, paused while the view is hidden and played again from its start for the same shape.</summary>
+    private Tween? keptMotion;
+
+    private TeamEmotes.Motion keptShape;
+
+    private bool keptLoop;
     private string emoteId = string.Empty;
 
     public TeamConfig TeamConfig { get; set; } = null!;
@@ -138,7 +145,12 @@ public sealed class PanelChatEmote : Component
 
     protected override void OnDisable() => StopMotion();
 
-    protected override void OnDestroy() => StopMotion();
+    protected override void OnDestroy()
+    {
+        StopMotion();
+        keptMotion?.Kill();
+        keptMotion = null;
+    }
 
     private static string TriggerName(Emote emote) =>
         string.IsNullOrEmpty(emote.Name) ? emote.Id.ToString(CultureInfo.InvariantCulture) : emote.Name;
@@ -181,7 +193,12 @@ public sealed class PanelChatEmote : Component
             RectTransformSpineScaler.m_initialSkeletonScale = Vector2.One;
         }
 
-        SkeletonGraphic.AnimationState?.SetAnimation(0, name, loop);
+        // A looping emote already on its track (a recycled row showing it again) keeps its entry: the clip is one
+        // still picture, and the motion below starts again.
+        if (SkeletonGraphic.AnimationState is { } state && !(loop && state.GetCurrent(0) is { Loop: true } current && current.Animation.Name == name))
+        {
+            state.SetAnimation(0, name, loop);
+        }
         StartMotion(TeamEmotes.MotionOf(name), loop);
     }
 
@@ -192,16 +209,25 @@ public sealed class PanelChatEmote : Component
         var transform = SkeletonGraphic.SceneObject.Transform;
         transform.LocalRotation = -shape.Degrees;
         transform.LocalScale = Vector2.One;
+        if (keptMotion is { IsActive: true } kept && keptShape == shape && keptLoop == loop)
+        {
+            // A recycled row showing the same emote again: its motion restarts without a new tween.
+            kept.Restart();
+            motion = kept;
+            return;
+        }
+
+        keptMotion?.Kill();
         var tween = shape.Degrees != 0f
             ? (Tween)transform.DoRotate(shape.Degrees, shape.Seconds).SetEase(Ease.InOutSine)
             : transform.DoScale(shape.Scale, shape.Seconds).SetEase(Ease.OutQuad);
         tween.SetLoops(loop ? -1 : 2, LoopType.Yoyo).SetLink(SceneObject);
-        motion = tween;
+        (motion, keptMotion, keptShape, keptLoop) = (tween, tween, shape, loop);
     }
 
     private void StopMotion()
     {
-        motion?.Kill();
+        motion?.Pause();
         motion = null;
         if (SkeletonGraphic?.SceneObject is { } figure && figure.IsAlive())
         {

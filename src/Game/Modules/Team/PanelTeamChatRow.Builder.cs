@@ -5,11 +5,14 @@ namespace QZ.Modules.Team;
 /// <summary>The chat row's parts; positions are in the row's own units times <see cref="Scale"/>.</summary>
 public sealed partial class PanelTeamChatRow
 {
-    public static RectTransform Create(SceneObject parent)
+    public static RectTransform Create(SceneObject parent) => Create(parent, new ChatAgeTexts());
+
+    /// <summary>A row of a list whose rows share <paramref name="ageTexts"/>.</summary>
+    public static RectTransform Create(SceneObject parent, ChatAgeTexts ageTexts)
     {
         var root = SceneObject.CreateUI("PanelTeamChatRow", parent);
         root.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(TeamChatRowRules.ChatPanelWidth, 150) * Scale);
-        var row = new PanelTeamChatRow();
+        var row = new PanelTeamChatRow { AgeTexts = ageTexts };
 
         var chat = SceneObject.CreateUI("ChatPanelBase", root);
         chat.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(TeamChatRowRules.ChatPanelWidth, 150) * Scale);

@@ -156,31 +156,56 @@ public sealed partial class PanelTeamChatRow
     }
 
     /// <summary>
-    /// A copy of the rewards in a grid, made once per message; its id makes the grid draw it anew whenever the row
-    /// shows another one, and a grid that shows this very copy is left as it is (a scrolled list binds its rows over
-    /// and over).
+    /// A copy of the rewards in a grid, made once per message. A grid that already holds the same rewards (this
+    /// message's, or another message's of the same lines and trigger, shown by the row before it was recycled) is
+    /// shown again as it is: a scrolled list binds its rows over and over, and hiding a row's parts keeps the grid's.
     /// </summary>
     private static void ShowRewards(UIRewardBackground grid, ChatRowCache cache, string id, RewardTriggers trigger, List<RewardDataObject>? rewards)
     {
-        if (cache.Rewards is { } kept && ReferenceEquals(cache.RewardsFrom, rewards) && string.Equals(cache.RewardsId, id, StringComparison.Ordinal) &&
-            kept.RewardTrigger == (int)trigger && ReferenceEquals(grid.CurrentRewardData, kept) && grid.SceneObject.ActiveSelf)
+        if (grid.CurrentRewardData is { } shown && SameRewards(shown, trigger, rewards))
         {
+            grid.SceneObject.SetActive(true);
             return;
         }
 
-        var data = new RewardData { Id = id, RewardTrigger = (int)trigger };
-        if (rewards != null)
+        if (cache.Rewards is not { } data || !ReferenceEquals(cache.RewardsFrom, rewards) || !string.Equals(cache.RewardsId, id, StringComparison.Ordinal) ||
+            !SameRewards(data, trigger, rewards))
         {
-            data.ContainedRewards.AddRange(rewards);
+            data = new RewardData { Id = id, RewardTrigger = (int)trigger };
+            if (rewards != null)
+            {
+                data.ContainedRewards.AddRange(rewards);
+            }
+
+            (cache.Rewards, cache.RewardsFrom, cache.RewardsId) = (data, rewards, id);
         }
 
-        (cache.Rewards, cache.RewardsFrom, cache.RewardsId) = (data, rewards, id);
         grid.SceneObject.SetActive(true);
         grid.SetRewards(data, force: true);
         if (!grid.ShowAsGiftBox)
         {
             grid.SetRewardGridCellSizesAutomatically();
         }
+    }
+
+    /// <summary>Whether a bundle has the trigger and, line by line, the names and amounts of <paramref name="rewards"/>.</summary>
+    private static bool SameRewards(RewardData data, RewardTriggers trigger, List<RewardDataObject>? rewards)
+    {
+        var lines = data.ContainedRewards;
+        if (data.RewardTrigger != (int)trigger || lines.Count != (rewards?.Count ?? 0))
+        {
+            return false;
+        }
+
+        for (var i = 0; i < lines.Count; i++)
+        {
+            if (!string.Equals(lines[i].Name, rewards![i].Name, StringComparison.Ordinal) || lines[i].Value != rewards[i].Value)
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     /// <summary>The message's text with its markup escaped, made once per message text.</summary>

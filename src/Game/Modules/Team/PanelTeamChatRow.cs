@@ -44,6 +44,9 @@ public sealed partial class PanelTeamChatRow : Component, ICell
 
     public LongVariable ServerTime { get; set; } = null!;
 
+    /// <summary>The age texts shared by the rows of the row's list.</summary>
+    public ChatAgeTexts AgeTexts { get; set; } = new();
+
     public GameEvent RequestTeamAcceptJoinRequest { get; set; } = null!;
 
     public GameEvent RequestTeamRejectJoinRequest { get; set; } = null!;
@@ -380,8 +383,8 @@ public sealed partial class PanelTeamChatRow : Component, ICell
     }
 
     /// <summary>
-    /// The message's age, written from the characters kept with the message: they are made again only when the age
-    /// moves into another minute, hour or day.
+    /// The message's age, written from the characters kept with the message: they are copied again only when the age
+    /// moves into another minute, hour or day, from the list's worded ages.
     /// </summary>
     private void ShowDate(Color color)
     {
@@ -391,7 +394,7 @@ public sealed partial class PanelTeamChatRow : Component, ICell
         var bucket = AgeBucket(elapsed);
         if (cache.DateBucket != bucket)
         {
-            var text = Utilities.ElapsedTime(elapsed);
+            var text = AgeTexts.For(bucket, elapsed);
             if (text.Length > cache.Date.Length)
             {
                 cache.DateBucket = -1;
@@ -471,7 +474,12 @@ public sealed partial class PanelTeamChatRow : Component, ICell
     private void ShowDonate(bool enabled, (float X, float Y) at)
     {
         ButtonDonate.SceneObject.SetActive(true);
-        ButtonDonate.ChangeButtonType(enabled ? ButtonType.Green : ButtonType.Gray);
+        // Its look is made anew only when it changes (a recycled row's button often has it already).
+        var type = enabled ? ButtonType.Green : ButtonType.Gray;
+        if (ButtonDonate.ButtonType != type)
+        {
+            ButtonDonate.ChangeButtonType(type);
+        }
         ButtonDonate.SceneObject.RectTransform.AnchoredPosition = new Vector2(at.X, -at.Y) * Scale;
     }
 

@@ -24,12 +24,13 @@ public sealed partial class PanelTeamTimeline
         var content = SceneObject.CreateUI("Content", view);
         var width = TeamChatRowRules.ChatPanelWidth * PanelTeamChatRow.Scale;
         content.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(width, 400));
-        var prototype = PanelTeamChatRow.Create(content);
+        var ageTexts = new ChatAgeTexts();
+        var prototype = PanelTeamChatRow.Create(content, ageTexts);
         var list = view.AddComponent<RecyclableScrollRect>();
         list.Content = content.RectTransform;
         list.Viewport = view.RectTransform;
         list.PrototypeCell = prototype;
-        list.CellFactory = PanelTeamChatRow.Create;
+        list.CellFactory = parent => PanelTeamChatRow.Create(parent, ageTexts);
         list.Direction = RecyclableScrollRect.DirectionType.UnevenVertical;
         list.SelfInitialize = false;
         list.Spacing = 12f;

@@ -77,13 +77,18 @@ public static class TeamChatRowRules
             return GiftState.Expired;
         }
 
-        var claims = message.Data?.ClaimedBy ?? [];
-        if (claims.Exists(c => c.PlayerId == playerId))
+        // A loop, not a lambda over the player: a scrolled list asks this at every bind of a gift row.
+        var claims = message.Data?.ClaimedBy;
+        var count = claims?.Count ?? 0;
+        for (var i = 0; i < count; i++)
         {
-            return GiftState.YouCollected;
+            if (claims![i].PlayerId == playerId)
+            {
+                return GiftState.YouCollected;
+            }
         }
 
-        if (claims.Count >= (message.Data?.GiftQuota ?? 0))
+        if (count >= (message.Data?.GiftQuota ?? 0))
         {
             return GiftState.AllCollected;
         }

@@ -42,23 +42,27 @@ public abstract partial class GenericButtonBase<TGraphic>
     public void ChangeButtonAppearance(ButtonType appearanceType)
     {
         ButtonSkipAdCrownImage.SetActive(false);
-        var config = GetConfigForType(appearanceType);
-        if (config == null)
+        // The look's parts straight from its rules, without a config object: a recycled list row shows its
+        // buttons again (and so sets their looks) at every bind.
+        if (!HasLook(appearanceType))
         {
             return;
         }
 
-        SetButtonSprite(MainButton, config.ButtonSprite);
-        SetButtonColor(MainButton, config.ButtonColor);
-        Frame.SetActive(config.ShowFrame);
-        if (config.ShowFrame)
+        var (buttonSprite, frameSprite) = SpritesFor(appearanceType);
+        var white = new Color(1f, 1f, 1f, 1f);
+        var showFrame = ButtonTypeRules.IsFramed(appearanceType);
+        SetButtonSprite(MainButton, buttonSprite);
+        SetButtonColor(MainButton, white);
+        Frame.SetActive(showFrame);
+        if (showFrame)
         {
-            SetButtonSprite(Frame, config.FrameSprite);
-            SetButtonColor(Frame, config.FrameColor);
+            SetButtonSprite(Frame, frameSprite);
+            SetButtonColor(Frame, white);
         }
 
-        MainTextGroup.SceneObject.SetActive(config.ShowMainText);
-        AdTextGroup.SceneObject.SetActive(config.ShowAdText);
+        MainTextGroup.SceneObject.SetActive(!ButtonTypeRules.IsAd(appearanceType));
+        AdTextGroup.SceneObject.SetActive(ButtonTypeRules.IsAd(appearanceType));
         if (IsAdType(appearanceType))
         {
             StartAdLoadingMonitoring();
