@@ -183,20 +183,30 @@ public sealed class LadderOfferPanelTests
         Assert.Equal([false, true, false, false], columns.Select(c => c.Cell.IsClickable));
     }
 
-    // The "-15%" tag sits on the button of the column the player can buy now, over its top-right corner.
+    // The "-15%" tag sits on the button of the column the player can buy now, over its top-right corner, and moves
+    // on to the next column's once a purchase's rewards are collected.
     [Theory]
-    [InlineData(0)]
-    [InlineData(2)]
-    public void The_bigger_prize_discount_tag_rides_on_the_current_columns_button(int current)
+    [InlineData(0, false)]
+    [InlineData(2, false)]
+    [InlineData(0, true)]
+    public void The_bigger_prize_discount_tag_rides_on_the_current_columns_button(int current, bool buyOne)
     {
         using var rig = new PopupRig();
         var ladder = BiggerPrize(current);
         ladder.Discount = 30;
         ladder.Discount2 = 15;
         var panel = OpenBiggerPrize(rig, ladder);
+        if (buyOne)
+        {
+            ladder.CurrentStep++;
+            panel.ObserveResponseIAPPurchaseLadderStep();
+            panel.ReceivedPendingRewardCollectionStepCompleted();
+            rig.Host.Step(2);
+        }
 
+        var selling = ladder.CurrentStep;
         var tag = panel.Discount!.ButtonDiscountTagArea;
-        var button = panel.StepObjects[current].Cell.VariablePriceButton.SceneObject;
+        var button = panel.StepObjects[selling].Cell.VariablePriceButton.SceneObject;
         Assert.True(tag.ActiveInHierarchy);
         Assert.Equal("-15%", panel.Discount.ButtonDiscountTagText.Text);
         Assert.Same(button, tag.Parent);

@@ -190,6 +190,12 @@ public sealed class PanelHandlerOfferBiggerPrizeSamePrice : LadderPopup
             {
                 StepObjects[k].Unlock();
             }
+
+            // The tag moves on with the purchase to the button that sells now.
+            if (Discount != null)
+            {
+                AttachDiscountTag(Discount, config.Steps.Count);
+            }
         }
         else if (config.IsLadderCompleted)
         {
