@@ -62,6 +62,30 @@ public sealed class ProgressPackPanelTests : IDisposable
     }
 
     [Fact]
+    public void Each_row_holds_its_reward_and_amount_and_the_rows_stand_apart()
+    {
+        var (panel, _) = Open(paid: false, [Paying(1, 1, ("coin", 100_000)), Paying(2, 2, ("coin", 40)), Paying(3, 3, ("coin", 300_000))], heists: 0, claimed: []);
+
+        var rows = VisibleRows(panel).OrderBy(r => r.SceneObject.RectTransform.WorldBounds.Y).ToList();
+        Assert.Equal(3, rows.Count);
+        foreach (var row in rows)
+        {
+            var box = row.SceneObject.RectTransform.WorldBounds;
+            var amount = Assert.Single(row.UIRewardBackground.CurrentlyActiveUIRewardObjects).RewardText!;
+            Assert.NotEqual(string.Empty, amount.Text);
+            var band = amount.RectTransform.WorldBounds;
+            Assert.InRange(band.Y, box.Y, box.Y + box.W);
+            Assert.InRange(band.Y + band.W, box.Y, box.Y + box.W);
+        }
+
+        for (var i = 1; i < rows.Count; i++)
+        {
+            var above = rows[i - 1].SceneObject.RectTransform.WorldBounds;
+            Assert.True(above.Y + above.W <= rows[i].SceneObject.RectTransform.WorldBounds.Y + 0.01f, "row " + i + " overlaps the row above it");
+        }
+    }
+
+    [Fact]
     public void An_unbought_pack_shows_its_price_discount_and_unpaid_text_and_locks_only_completed_unclaimed_rows()
     {
         var (panel, fetches) = Open(paid: false, [Paying(1, 1, ("coin", 10)), Paying(2, 2, ("coin", 20)), Paying(3, 9, ("chest", 1))], heists: 2, claimed: []);

@@ -84,6 +84,30 @@ public sealed class TaskEventPanelTests : IDisposable
         }
     }
 
+    // At the opening below the first checkpoint the view shows the whole ladder: every checkpoint row and the piggy
+    // whole inside it, and the ladder's points text under it, on no row.
+    [Fact]
+    public void At_the_opening_every_checkpoint_and_the_piggy_show_whole_in_the_ladders_view()
+    {
+        var panel = Panel(points: 1, status: 1, energy: 0, [], lastSeen: 1);
+
+        Open(panel);
+
+        var view = panel.ContentArea.SceneObject.Parent!.RectTransform.WorldBounds;
+        var inside = panel.CheckpointObjects.Where(c => c.SceneObject.ActiveSelf)
+            .Select(c => (c.SceneObject.Name, c.SceneObject.RectTransform.WorldBounds))
+            .Append((panel.FlyingPiggy.Name, panel.FlyingPiggy.RectTransform.WorldBounds)).ToList();
+        Assert.Equal(4, inside.Count);
+        foreach (var (name, box) in inside)
+        {
+            Assert.True(box.Y >= view.Y - 0.01f && box.Y + box.W <= view.Y + view.W + 0.01f, $"{name} at {box} is cut by the view at {view}");
+        }
+
+        Assert.True(panel.TaskProgressTextMission.SceneObject.ActiveInHierarchy);
+        Assert.Equal("2/10", panel.TaskProgressTextMission.Text);
+        Assert.True(panel.TaskProgressTextMission.RectTransform.WorldBounds.Y >= view.Y + view.W - 0.01f, "the points text stands under the ladder's view");
+    }
+
     [Fact]
     public void The_ladders_fill_leaves_the_checkpoints_after_the_one_not_reached_untouched()
     {

@@ -305,6 +305,28 @@ public sealed class CardPickPanelsTests : IDisposable
         Assert.Equal("1", panel.TextChestAmount.Text);
     }
 
+    // The card picture stands just left of the count it goes with: the plain count, or the struck-through old one
+    // while Cards Boom runs (the boosted count and the booster's icon follow to its right).
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_card_picture_stands_beside_its_count_plain_or_boosted(bool boosterRuns)
+    {
+        var panel = ChestPanel(3, 25f, boosterRuns);
+        rig.Host.Tap("ButtonIncrease");
+        rig.Host.Step();
+        Assert.Equal(boosterRuns, panel.NormalTextRedLine.ActiveSelf);
+
+        var icon = panel.CardIcon.RectTransform.WorldBounds;
+        var count = panel.TextCardAmount.RectTransform.WorldBounds;
+        var gap = (count.X + (count.Z / 2)) - (icon.X + (icon.Z / 2));
+        Assert.InRange(gap, 0.5f * icon.Z, 0.8f * icon.Z);
+        if (boosterRuns)
+        {
+            Assert.True(panel.TextCardAmountBoosted.RectTransform.WorldBounds.X > count.X, "the boosted count stands right of the old one");
+        }
+    }
+
     [Fact]
     public void The_card_pack_panel_closes_when_the_Cards_Boom_booster_ends_while_it_shows()
     {

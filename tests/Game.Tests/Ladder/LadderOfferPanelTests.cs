@@ -183,6 +183,39 @@ public sealed class LadderOfferPanelTests
         Assert.Equal([false, true, false, false], columns.Select(c => c.Cell.IsClickable));
     }
 
+    // The "-15%" tag sits on the button of the column the player can buy now, over its top-right corner, and moves
+    // on to the next column's once a purchase's rewards are collected.
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(2, false)]
+    [InlineData(0, true)]
+    public void The_bigger_prize_discount_tag_rides_on_the_current_columns_button(int current, bool buyOne)
+    {
+        using var rig = new PopupRig();
+        var ladder = BiggerPrize(current);
+        ladder.Discount = 30;
+        ladder.Discount2 = 15;
+        var panel = OpenBiggerPrize(rig, ladder);
+        if (buyOne)
+        {
+            ladder.CurrentStep++;
+            panel.ObserveResponseIAPPurchaseLadderStep();
+            panel.ReceivedPendingRewardCollectionStepCompleted();
+            rig.Host.Step(2);
+        }
+
+        var selling = ladder.CurrentStep;
+        var tag = panel.Discount!.ButtonDiscountTagArea;
+        var button = panel.StepObjects[selling].Cell.VariablePriceButton.SceneObject;
+        Assert.True(tag.ActiveInHierarchy);
+        Assert.Equal("-15%", panel.Discount.ButtonDiscountTagText.Text);
+        Assert.Same(button, tag.Parent);
+        var t = tag.RectTransform.WorldBounds;
+        var b = button.RectTransform.WorldBounds;
+        Assert.InRange(t.X + (t.Z / 2), b.X + (b.Z / 2), b.X + b.Z);
+        Assert.InRange(t.Y + (t.W / 2), b.Y - (t.W / 2), b.Y + (t.W / 2));
+    }
+
     [Fact]
     public void A_web_shop_return_on_a_bigger_prize_the_server_completed_runs_the_success_path_and_closes()
     {

@@ -39,6 +39,23 @@ public sealed class RevengePanelTests
         Assert.False(rig.Panel.InviteFriendRow.ActiveSelf);
     }
 
+    // The row's parts fill its width: the button ends as far in from the row's right as the picture starts from its
+    // left, and the name and stars reach to just before the button.
+    [Fact]
+    public void A_rows_picture_name_and_button_fill_the_rows_width()
+    {
+        using var rig = new ShellPanelRig<PanelHandlerRevenge>(PanelHandlerRevenge.Template);
+        var row = ShowList(rig, new RevengeAttackDataObject { PlayerId = "p-enemy", playerType = PlayerType.Revenge, CanDoSabotage = true, FullName = "Greta", Rank = 12 }).Single();
+
+        var box = row.RectTransform.WorldBounds;
+        var picture = row.RowPp.RectTransform.WorldBounds;
+        var button = row.ButtonRevenge.SceneObject.RectTransform.WorldBounds;
+        var name = row.RowName.RectTransform.WorldBounds;
+        Assert.Equal(picture.X - box.X, (box.X + box.Z) - (button.X + button.Z), 0.5f);
+        Assert.InRange(button.X - (name.X + name.Z), 0f, 0.05f * box.Z);
+        Assert.True(picture.X + picture.Z < name.X, "the name starts right of the picture");
+    }
+
     [Fact]
     public void A_chosen_row_names_its_player_asks_for_them_and_closes_the_panel()
     {

@@ -28,6 +28,9 @@ public sealed class PanelHandlerChestSelection : PanelHandler
 
     public Image HeaderImage { get; set; } = null!;
 
+    /// <summary>The card picture beside the pack's card count; it stands just left of the count in either state.</summary>
+    public Image CardIcon { get; set; } = null!;
+
     public TextBlock TextTitle { get; set; } = null!;
 
     public TextBlock TextChestAmount { get; set; } = null!;
@@ -133,6 +136,7 @@ public sealed class PanelHandlerChestSelection : PanelHandler
         NormalTextRedLine.SetActive(boosted);
         TextCardAmountBoosted.SceneObject.SetActive(boosted);
         TextCardAmount.SceneObject.RectTransform.AnchoredPosition = CardAmountPlace(boosted);
+        CardIcon.SceneObject.RectTransform.AnchoredPosition = CardAmountPlace(boosted) - new Vector2(CardIconGap, 0);
     }
 
     /// <summary>Closed without a purchase: the shop puts its pack display back.</summary>
@@ -223,6 +227,9 @@ public sealed class PanelHandlerChestSelection : PanelHandler
 
     // The designed positions are in steps of 8 canvas units from the middle of the card row.
     private const float CardAmountUnit = 8f;
+
+    // From the middle of the card picture to the middle of the count beside it.
+    private const float CardIconGap = 100f;
     private static readonly Vector2 CardAmountOrigin = new(-40, 0);
 
     /// <summary>The first <paramref name="count"/> stars of a row, centred on the row.</summary>
@@ -260,8 +267,8 @@ public sealed class PanelHandlerChestSelection : PanelHandler
 
         var cards = SceneObject.CreateUI("CardAmount", window);
         cards.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(700, 100), new Vector2(0, 820), new Vector2(0.5f, 0.5f));
-        var cardIcon = DialogParts.Picture(cards, "CardIcon", "card/Common", 0, new Vector2(140, 140));
-        cardIcon.SceneObject.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(140, 140), new Vector2(-270, 0), new Vector2(0.5f, 0.5f));
+        panel.CardIcon = DialogParts.Picture(cards, nameof(CardIcon), "card/Common", 0, new Vector2(140, 140));
+        panel.CardIcon.SceneObject.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(140, 140), CardAmountPlace(boosted: false) - new Vector2(CardIconGap, 0), new Vector2(0.5f, 0.5f));
         panel.TextCardAmount = Amount(cards, nameof(TextCardAmount));
         panel.NormalTextRedLine = SceneObject.CreateUI(nameof(NormalTextRedLine), panel.TextCardAmount.SceneObject);
         panel.NormalTextRedLine.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(140, 8));

@@ -19,6 +19,9 @@ public sealed class PanelHandlerOfferBiggerPrizeSamePrice : LadderPopup
     public static readonly Vector2 WindowSize = new(1000, 1100);
     public static readonly Vector2 ColumnSize = new(225, 520);
 
+    /// <summary>The discount tag's size on a column's 220-wide button.</summary>
+    public static readonly Vector2 DiscountTagSize = new(116, 50);
+
     public List<BiggerPrizeSamePrizeColumn> StepObjects { get; } = new();
 
     public TextBlock TextTitle { get; set; } = null!;
@@ -76,9 +79,28 @@ public sealed class PanelHandlerOfferBiggerPrizeSamePrice : LadderPopup
         if (Discount != null)
         {
             Discount.CheckAndSetDiscountsOnePlusMany(config);
+            AttachDiscountTag(Discount, config.Steps.Count);
         }
 
         SetCountdown();
+    }
+
+    /// <summary>
+    /// The discount tag rides on the button of the column the player can buy now, over its top-right corner; with
+    /// every step bought no button sells, so no tag shows.
+    /// </summary>
+    private void AttachDiscountTag(PanelHandlerOfferGenericDiscount discount, int steps)
+    {
+        var tag = discount.ButtonDiscountTagArea;
+        if (currentStep < 0 || currentStep >= Math.Min(steps, StepObjects.Count))
+        {
+            tag.SetActive(false);
+            return;
+        }
+
+        tag.SetParent(StepObjects[currentStep].Cell.VariablePriceButton.SceneObject);
+        tag.RectTransform.Place(new Vector2(1f, 0f), DiscountTagSize, new Vector2(-20, -4), new Vector2(0.5f, 0.5f));
+        discount.ButtonDiscountTagText.RectTransform.SizeDelta = DiscountTagSize;
     }
 
     /// <summary>The ladders after a web-shop visit: a higher step, or a ladder the server completed, counts as bought.</summary>
@@ -167,6 +189,12 @@ public sealed class PanelHandlerOfferBiggerPrizeSamePrice : LadderPopup
             if (k < StepObjects.Count)
             {
                 StepObjects[k].Unlock();
+            }
+
+            // The tag moves on with the purchase to the button that sells now.
+            if (Discount != null)
+            {
+                AttachDiscountTag(Discount, config.Steps.Count);
             }
         }
         else if (config.IsLadderCompleted)

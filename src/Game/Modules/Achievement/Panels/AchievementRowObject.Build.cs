@@ -10,6 +10,12 @@ public sealed partial class AchievementRowObject
 
     public const int FlyingIcons = 3;
 
+    /// <summary>The height of a reward's picture in the row (its amount's band hangs half below it).</summary>
+    public const float RewardIconHeight = 72f;
+
+    /// <summary>How far the reward's picture stands above the row's middle, so picture and amount sit centred.</summary>
+    public const float RewardLift = 11f;
+
     /// <summary>A row under <paramref name="parent"/>, wired by name: the mission left, the points and reward right.</summary>
     public static AchievementRowObject Create(SceneObject parent, string name)
     {
@@ -44,10 +50,8 @@ public sealed partial class AchievementRowObject
         var plus = Label(normal, "TextPlus", 40, new Vector2(672, 0), new Vector2(40, 50));
         plus.Text = "+";
         plus.Alignment = TextAlignment.Center;
-        var reward = UIRewardBackground.Create(normal, "UIRewardBackground");
-        reward.SceneObject.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(110, 110), new Vector2(770, 0), new Vector2(0.5f, 0.5f));
-        var rewardCopy = UIRewardBackground.Create(normal, "UIRewardBackgroundAnimation");
-        rewardCopy.SceneObject.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(110, 110), new Vector2(770, 0), new Vector2(0.5f, 0.5f));
+        var reward = RewardCell(normal, "UIRewardBackground");
+        var rewardCopy = RewardCell(normal, "UIRewardBackgroundAnimation");
         rewardCopy.SceneObject.SetActive(false);
 
         var collectible = Group(root, "Collectible");
@@ -135,6 +139,19 @@ public sealed partial class AchievementRowObject
         button.OnClick.AddListener(row.OnButtonClickedClaim);
         row.SetState(AchievementRowState.Normal, hasRightSideIcon: true, hasReward: true, isMerchantMadness: false);
         return row;
+    }
+
+    /// <summary>
+    /// The reward's cell: its picture sits in the upper part so the amount under it ends inside the row, whose
+    /// height the picture and its amount share (<see cref="RewardIconHeight"/> + half the amount's band).
+    /// </summary>
+    private static UIRewardBackground RewardCell(SceneObject parent, string name)
+    {
+        var cell = UIRewardBackground.Create(parent, name);
+        cell.SceneObject.RectTransform.Place(new Vector2(0, 0.5f), new Vector2(110, 110), new Vector2(770, 0), new Vector2(0.5f, 0.5f));
+        cell.RewardObjectParent?.RectTransform.Stretch(0, 0, 0, RewardLift * 2);
+        cell.SetCellSize(110, RewardIconHeight);
+        return cell;
     }
 
     private static SceneObject Group(SceneObject parent, string name)

@@ -10,11 +10,20 @@ public sealed partial class PanelHandlerAchievementTaskEvent
     private static readonly Vector2 ViewportSize = new(940, 760);
     private static readonly Vector2 GrandPrizeSize = new(290, 220);
 
-    /// <summary>The piggy's ladder heights count from 1000 below the ladder's foot: on the ground it stands 230 above it.</summary>
-    public const float PiggyFootOffset = 1000f;
+    // The mission's points text stands this far under the ladder view's foot (the bottom area's top).
+    private const float MissionProgressTop = 40f;
 
-    /// <summary>A checkpoint's height above the ladder's foot: the first at 350, each next 240 higher.</summary>
-    public static float CheckpointHeight(int i) => 350f + (i * ContentMoveAmount);
+    /// <summary>The piggy's ladder heights count from 845 below the ladder's foot: on the ground it stands 75 above it.</summary>
+    public const float PiggyFootOffset = 845f;
+
+    /// <summary>A checkpoint row's height: three rows, 240 apart, stand whole in the ladder's view above the piggy.</summary>
+    public const float CheckpointRowHeight = 170f;
+
+    /// <summary>
+    /// A checkpoint's height above the ladder's foot: the first at 195, each next 240 higher, so at the opening the
+    /// third row's top meets the view's top (195 + 480 + half a row = 760) and the list starts with a whole row.
+    /// </summary>
+    public static float CheckpointHeight(int i) => 195f + (i * ContentMoveAmount);
 
     /// <summary>Builds the panel under <paramref name="parent"/>, wired by name, hidden.</summary>
     public static PanelHandlerAchievementTaskEvent Create(SceneObject? parent) => AchievementPanelFrame.Build(parent, WindowSize, (window, assets) =>
@@ -36,8 +45,8 @@ public sealed partial class PanelHandlerAchievementTaskEvent
         parallax.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(ViewportSize.X, 1600), Vector2.Zero, new Vector2(0.5f, 1f));
         var content = SceneObject.CreateUI("ContentArea", viewport);
         content.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(ViewportSize.X, 1600), Vector2.Zero, new Vector2(0.5f, 1f));
-        var lighthouse = Picture(content, "LighthouseImage", "TaskEventLighthouse", new Vector2(-330, -300), new Vector2(200, 480), new Vector2(0.5f, 1f));
-        var sliderBack = Picture(content, "SliderBgImage", "TaskEventSliderBackground", new Vector2(-150, -470), new Vector2(40, 720), new Vector2(0.5f, 1f));
+        var lighthouse = Picture(content, "LighthouseImage", "TaskEventLighthouse", new Vector2(-330, -240), new Vector2(200, 480), new Vector2(0.5f, 1f));
+        var sliderBack = Picture(content, "SliderBgImage", "TaskEventSliderBackground", new Vector2(-150, -315), new Vector2(40, 720), new Vector2(0.5f, 1f));
         sliderBack.PreserveAspect = false;
         sliderBack.ShowPlaceholderLabel = false;
         var fill = SceneObject.CreateUI("Fill", sliderBack.SceneObject);
@@ -62,7 +71,6 @@ public sealed partial class PanelHandlerAchievementTaskEvent
         gained.SceneObject.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(200, 90), new Vector2(150, -80), new Vector2(0.5f, 0.5f));
         gained.Color = new Color(0.98f, 0.75f, 0.2f);
         gained.SceneObject.SetActive(false);
-        var missionProgress = DialogParts.Text(viewport, "TaskProgressTextMission", string.Empty, 40, 40, new Vector2(300, 60), bold: true);
 
         // Below the ladder: the start area, the running task, and the last area once everything is won.
         var bottom = SceneObject.CreateUI("BottomArea", window);
@@ -72,6 +80,10 @@ public sealed partial class PanelHandlerAchievementTaskEvent
         var buttonsProgress = DialogParts.Text(post, "TaskProgressTextButtons", string.Empty, 36, 160, new Vector2(300, 50));
         var start = DialogParts.Button(post, "StartButton", ButtonType.GreenWithFrame, "StartTask", 130);
         var current = Area(bottom, "CurrentTaskArea");
+
+        // The ladder's points over the running task, at the top of the area just under the ladder's foot, where
+        // a gain's text flies to (the area starts where the ladder's view ends).
+        var missionProgress = DialogParts.Text(current, "TaskProgressTextMission", string.Empty, 40, MissionProgressTop, new Vector2(300, 60), bold: true);
         var typeImage = Picture(current, "ImageAchievementType", string.Empty, new Vector2(-340, -70), new Vector2(130, 130), new Vector2(0.5f, 0.5f));
         var typeText = DialogParts.Text(current, "AchievementTypeText", string.Empty, 38, 120, new Vector2(520, 110));
         var barObject = SceneObject.CreateUI("AchievementProgressBar", current);
@@ -137,7 +149,7 @@ public sealed partial class PanelHandlerAchievementTaskEvent
             CheckpointTemplate = (parent, i) => TaskEventCheckpointItem.Create(parent, i),
             ProgressSlider = slider,
             ProgressedLevelsText = gained,
-            ProgressedLevelsTargetPosition = missionProgress.SceneObject.RectTransform.AnchoredPosition,
+            ProgressedLevelsTargetPosition = new Vector2(0, MissionProgressTop),
             FlyingPiggy = piggy.SceneObject,
             FlyingPiggyAnimator = piggyAnimator,
             PiggySmoke = smoke.SceneObject,
@@ -204,7 +216,7 @@ public sealed partial class TaskEventCheckpointItem
     public static TaskEventCheckpointItem Create(SceneObject content, int index)
     {
         var root = SceneObject.CreateUI("Checkpoint" + index.ToString(CultureInfo.InvariantCulture), content);
-        root.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(560, 200), new Vector2(120, -PanelHandlerAchievementTaskEvent.CheckpointHeight(index)), new Vector2(0.5f, 0.5f));
+        root.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(560, PanelHandlerAchievementTaskEvent.CheckpointRowHeight), new Vector2(120, -PanelHandlerAchievementTaskEvent.CheckpointHeight(index)), new Vector2(0.5f, 0.5f));
         var image = root.AddComponent<Image>();
         image.Type = Engine.Rendering.ImageType.Sliced;
         image.ShowPlaceholderLabel = false;
@@ -212,7 +224,7 @@ public sealed partial class TaskEventCheckpointItem
         var level = DialogParts.Text(root, "CheckpointLevelText", string.Empty, 48, 100, new Vector2(120, 80), bold: true);
         level.SceneObject.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(120, 80), new Vector2(80, 0), new Vector2(0.5f, 0.5f));
         var rewards = UIRewardBackground.Create(root, "CheckpointRewards");
-        rewards.SceneObject.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(320, 160), new Vector2(60, 0), new Vector2(0.5f, 0.5f));
+        rewards.SceneObject.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(320, 150), new Vector2(60, 0), new Vector2(0.5f, 0.5f));
         rewards.SceneObject.AddComponent<CanvasGroup>();
         var tick = SceneObject.CreateUI("TickIcon", root);
         tick.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(70, 70), new Vector2(-50, 0), new Vector2(0.5f, 0.5f));

@@ -11,7 +11,7 @@ namespace QZ.Modules.Achievement;
 public sealed partial class PanelHandlerProgressPack : AchievementEventPanel
 {
     /// <summary>How far the rows below a claimed row rise.</summary>
-    public const float RowRise = 113.5f;
+    public const float RowRise = AchievementRowObject.Height + 4f;
 
     /// <summary>Rows the entrance brings in one by one; the rest show at <see cref="EntranceEnd"/>.</summary>
     public const int EnteringRows = 7;
@@ -19,7 +19,7 @@ public sealed partial class PanelHandlerProgressPack : AchievementEventPanel
     public const float EntranceEnd = 1.15f;
 
     /// <summary>The single reward's place on a row: 148 from its right end.</summary>
-    public static readonly Vector2 RewardSinglePosition = new(AchievementRowObject.Width - 148, 7);
+    public static readonly Vector2 RewardSinglePosition = new(AchievementRowObject.Width - 148, 0);
 
     public GenericDictionary<StringVariable, DesignConfigProgressPack> DesignConfigs { get; set; } = new();
     public GenericDictionary<StringVariable, AchievementConfig> AchievementConfigs { get; set; } = new();

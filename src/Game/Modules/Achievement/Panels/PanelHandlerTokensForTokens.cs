@@ -8,7 +8,7 @@ namespace QZ.Modules.Achievement;
 public sealed partial class PanelHandlerTokensForTokens : AchievementEventPanel
 {
     /// <summary>How far the rows below a claimed row rise.</summary>
-    public const float RowRise = 113.5f;
+    public const float RowRise = AchievementRowObject.Height + 4f;
 
     public const int EnteringRows = 5;
 

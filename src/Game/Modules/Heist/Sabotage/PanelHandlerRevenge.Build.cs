@@ -8,6 +8,13 @@ public sealed partial class PanelHandlerRevenge
     public const string InviteFriendsText = "Invite friends";
 
     private const float ListWidth = 860f;
+
+    // A row's parts fill its width: the picture and the button keep the same margin from the row's ends, and the
+    // name and stars take what lies between them (180 to the button's left edge, less a gap of 20).
+    private const float RowMargin = 30f;
+    private const float ButtonWidth = 270f;
+    private const float NameLeft = 180f;
+    private const float NameWidth = ListWidth - RowMargin - ButtonWidth - 20f - NameLeft;
     private const float RowHeight = 170f;
     private const float ListTop = 210f;
     private const float ListHeight = 1060f;
@@ -95,7 +102,7 @@ public sealed partial class PanelHandlerRevenge
 
         var picture = SceneObject.CreateUI("RowPp", row);
         // Pivoted at its left edge: 30 to 160, clear of the name and stars from 180.
-        picture.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(130, 130), new Vector2(30, 0));
+        picture.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(130, 130), new Vector2(RowMargin, 0));
         var pictureImage = picture.AddComponent<Image>();
         var pictureButton = picture.AddComponent<Button>();
         pictureButton.TargetGraphic = pictureImage;
@@ -106,16 +113,17 @@ public sealed partial class PanelHandlerRevenge
         crownImage.RaycastTarget = false;
         crown.SetActive(false);
 
-        var name = SceneUi.Label(row, "RowName", string.Empty, 44, new Vector2(0f, 0.35f), new Vector2(360, 64), new Vector2(360, 0), bold: true);
+        var name = SceneUi.Label(row, "RowName", string.Empty, 44, new Vector2(0f, 0.35f), new Vector2(NameWidth, 64), new Vector2(NameLeft + (NameWidth / 2), 0), bold: true);
         name.Alignment = TextAlignment.Left;
         name.RichTextEnabled = false;
         name.Color = DialogParts.Ink;
-        var rank = SceneUi.Label(row, "RowRank", string.Empty, 40, new Vector2(0f, 0.7f), new Vector2(360, 56), new Vector2(360, 0));
+        var rank = SceneUi.Label(row, "RowRank", string.Empty, 40, new Vector2(0f, 0.7f), new Vector2(NameWidth, 56), new Vector2(NameLeft + (NameWidth / 2), 0));
         rank.Alignment = TextAlignment.Left;
         rank.Color = DialogParts.Ink;
 
         var button = GenericButtonObject.Create(row, "ButtonRevenge", ButtonType.Red, GenericButtonObject.DirectTextKey, new Vector2(270, 110));
-        button.SceneObject.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(270, 110), new Vector2(-160, 0));
+        // Pivoted at its right edge, as far in from the row's right as the picture is from its left.
+        button.SceneObject.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(ButtonWidth, 110), new Vector2(-RowMargin, 0));
 
         var cell = new RevengeAttackRowObject
         {
