@@ -159,6 +159,10 @@ internal sealed class TextureCache : IDisposable
 
     private static bool Same(Color a, Color b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
 
+    /// <summary>The table of <see cref="MiddleInset"/>, kept between pictures (textures load on the window's thread).</summary>
+    [ThreadStatic]
+    private static int[]? insetSums;
+
     /// <summary>
     /// The insets of the largest middle rectangle with no pixel that <paramref name="outside"/> rejects: from the run
     /// through the middle row and column, shrunk a pixel at a time on every side until none is left in it (a rounded
@@ -172,8 +176,22 @@ internal sealed class TextureCache : IDisposable
             return none;
         }
 
-        // Counts of rejected pixels above and left of each point, so any rectangle is checked at once.
-        var sums = new int[(width + 1) * (height + 1)];
+        // Counts of rejected pixels above and left of each point, so any rectangle is checked at once. The table is
+        // kept for the next picture (one of the largest picture's size, made by the first screens' pictures), so a
+        // picture first shown later, in the middle of a game's play, allocates no table of its own.
+        var size = (width + 1) * (height + 1);
+        if (insetSums == null || insetSums.Length < size)
+        {
+            insetSums = new int[size];
+        }
+
+        var sums = insetSums;
+        Array.Clear(sums, 0, width + 1);
+        for (var y = 1; y <= height; y++)
+        {
+            sums[y * (width + 1)] = 0;
+        }
+
         for (var y = 0; y < height; y++)
         {
             var row = 0;

@@ -998,11 +998,11 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         },
         // The Zizi wheel (open from level 16) through its entry popup, which the login queue shows after the card
         // season's: a tap spins it to the server's item and the won reward goes to the token count or the bag; the
-        // wheel stands ready for the next spin.
+        // wheel stands ready for the next spin. Paint-checked: the turning wheel is one kept picture drawn turned.
         {
             "zizi-wheel",
             [
-                "--server-start-level", "16", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason,
+                "--check-paint", "--server-start-level", "16", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason,
                 "--smoke-tap", "PanelHandlerDedavEdezEntry/PanelBase/PanelContent/CloseButton", "--smoke-tap", "Let's go!", "--smoke-expect", "ZiziWheelGameCanvas/PlayButton",
                 "--smoke-wait", "2.5", "--smoke-tap", "ZiziWheelGameCanvas/PlayButton", "--smoke-wait", "9",
             ],
@@ -1014,7 +1014,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         {
             "zizi-wheel-to-the-end",
             [
-                "--server-start-level", "16", "--server-games-near-end", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason,
+                "--check-paint", "--server-start-level", "16", "--server-games-near-end", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason,
                 "--smoke-tap", "PanelHandlerDedavEdezEntry/PanelBase/PanelContent/CloseButton", "--smoke-tap", "Let's go!", "--smoke-expect", "ZiziWheelGameCanvas/PlayButton",
                 "--smoke-wait", "2.5", "--smoke-tap", "ZiziWheelGameCanvas/PlayButton", "--smoke-wait", "10",
             ],

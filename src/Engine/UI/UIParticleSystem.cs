@@ -17,6 +17,7 @@ public sealed class UIParticleSystem : Graphic, IParticleSystem
 {
     private bool emitting;
     private float owed;
+    private float unstepped;
 
     public UIParticleSystem() => RaycastTarget = false;
 
@@ -34,6 +35,12 @@ public sealed class UIParticleSystem : Graphic, IParticleSystem
 
     /// <summary>Particles start anywhere in the object's rect instead of at its centre.</summary>
     public bool FromWholeRect { get; set; }
+
+    /// <summary>
+    /// Moves in whole steps of this many seconds instead of every frame (0, the default: every frame): a slow idle
+    /// sparkle stepped a few times a second leaves the frames between its steps as they were, so they cost no repaint.
+    /// </summary>
+    public float StepSeconds { get; set; }
 
     /// <summary>Particles a second while <see cref="Emitting"/> is on.</summary>
     public float EmissionRate { get; set; }
@@ -95,6 +102,18 @@ public sealed class UIParticleSystem : Graphic, IParticleSystem
     protected internal override void Update()
     {
         var dt = Time.DeltaTime;
+        if (StepSeconds > 0f)
+        {
+            unstepped += dt;
+            if (unstepped < StepSeconds)
+            {
+                return;
+            }
+
+            dt = unstepped;
+            unstepped = 0f;
+        }
+
         if (emitting && EmissionRate > 0f)
         {
             owed += EmissionRate * dt;

@@ -17,6 +17,9 @@ public sealed class DailySpinScene : SceneDefinition
 
     public const float WheelSize = 640f;
 
+    /// <summary>How often the frame's halo and dust move at rest.</summary>
+    public const float HaloStepSeconds = 0.08f;
+
     public override string Name => SceneName;
 
     public override void Build(Scene scene)
@@ -71,7 +74,7 @@ public sealed class DailySpinScene : SceneDefinition
         pointer.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(70, 90), new Vector2(0, 10));
         SceneUi.PictureOn(pointer, "DailySpinPointer");
 
-        // The frame's halo (slow sparkles around the rim) and its dust, one pair per look; the spin's sparkles at
+        // The frame's halo (slow sparkles around the rim, moving in steps) and its dust, one pair per look; the spin's sparkles at
         // the pointer; the win's burst from the wheel's middle.
         var haloBasic = Particles(wheelGroup, "FrameHaloBasic", "CollectibleSparkle", new Vector2(WheelSize), new Vector2(34), new Color(1f, 1f, 0.85f), halo: true);
         var dustBasic = Particles(wheelGroup, "FrameHaloDustBasic", "TopBarStarIcon", new Vector2(WheelSize * 1.1f), new Vector2(14), new Color(1f, 1f, 1f, 0.7f), halo: true);
@@ -219,6 +222,10 @@ public sealed class DailySpinScene : SceneDefinition
         if (halo)
         {
             (particles.BurstCount, particles.EmissionRate, particles.StartSpeed, particles.Gravity, particles.Lifetime, particles.FadeDuration, particles.FromWholeRect) = (6, 5f, 25f, Vector2.Zero, 1.8f, 0.8f, true);
+
+            // The halo drifts slowly (about a pixel of a 540-wide screen in its step): stepped 12.5 times a second, the
+            // frames between its steps repaint nothing.
+            particles.StepSeconds = HaloStepSeconds;
         }
 
         o.SetActive(false);

@@ -29,18 +29,29 @@ public sealed class ZiziWheelScene : SceneDefinition
         var assets = SharedAssets.Current;
         var config = assets.Get<ZiziWheelConfig>("ZiziWheelConfig");
         var canvas = SceneUi.Canvas(SceneName + "Canvas", CanvasSortOrder);
-        var background = SceneUi.FullScreenImage(canvas, "BackgroundSpriteRenderer", Color.White);
+
+        // The back picture, the halo behind the wheel and the stage under it stand still: they are painted once into
+        // one opaque kept picture, so a frame of a turn paints that one picture under the wheel, not three layers.
+        var backdrop = SceneObject.CreateUI("Backdrop", canvas);
+        backdrop.RectTransform.Stretch();
+        backdrop.AddComponent(new KeptPicture { ClearColor = Color.Black });
+        var background = SceneUi.FullScreenImage(backdrop, "BackgroundSpriteRenderer", Color.White);
         background.RaycastTarget = true;
         var audio = canvas.AddComponent<ZiziWheelAudioManager>();
         var isWheelSpinning = new BoolVariable { Name = "IsWheelSpinning" };
         var autoSpin = new BoolVariable { Name = "AutoSpinEnabled" };
 
-        var halo = Picture(canvas, "HaloSpriteRenderer", null, WheelCentre, new Vector2(1000, 1000));
-        var foreground = Picture(canvas, "ForegroundSpriteRenderer", null, WheelCentre + new Vector2(0, 470), new Vector2(900, 220));
+        var halo = Picture(backdrop, "HaloSpriteRenderer", null, WheelCentre, new Vector2(1000, 1000));
+        var foreground = Picture(backdrop, "ForegroundSpriteRenderer", null, WheelCentre + new Vector2(0, 470), new Vector2(900, 220));
 
         // The wheel: the turning disc with its slices, the frame above it and the pointer at the top.
         var wheel = SceneObject.CreateUI("Wheel", canvas);
         wheel.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(2 * WheelRadius, 2 * WheelRadius), WheelCentre, new Vector2(0.5f, 0.5f));
+
+        // While it turns, the disc with its slices (their blur, rewards and crowns) is one kept picture drawn as one
+        // turned quad; at rest, where the grand prize shines, the slices are drawn as themselves.
+        var wheelPicture = wheel.AddComponent<KeptPicture>();
+        wheelPicture.Enabled = false;
         var slices = new List<ZiziWheelSlice>();
         for (var i = 0; i < Slices; i++)
         {
@@ -130,6 +141,7 @@ public sealed class ZiziWheelScene : SceneDefinition
             NormalBarArea = normal,
             MinibarProgressArea = minis,
             WheelTransform = wheel,
+            WheelPicture = wheelPicture,
             BackgroundSpriteRenderer = background,
             ForegroundSpriteRenderer = foreground,
             ForegroundTokenHolderSpriteRenderer = tokenHolder,

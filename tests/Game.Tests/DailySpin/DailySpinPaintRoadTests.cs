@@ -66,7 +66,7 @@ public sealed class DailySpinPaintRoadTests(DailySpinServerFixture server) : ICl
     }
 
     /// <summary>Whether a screen command (outside render textures) comes from an object of that name or one under it.</summary>
-    private static bool ScreenDraws(Engine.Hosting.HeadlessHost host, string name)
+    internal static bool ScreenDraws(Engine.Hosting.HeadlessHost host, string name)
     {
         var inTarget = false;
         foreach (var c in host.Loop.DrawList.Commands)

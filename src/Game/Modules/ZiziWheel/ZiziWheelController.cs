@@ -85,6 +85,9 @@ public sealed partial class ZiziWheelController : Component
 
     public SceneObject WheelTransform { get; set; } = null!;
 
+    /// <summary>The wheel's kept picture, on while it turns: the disc and its slices drawn as one turned quad.</summary>
+    public KeptPicture? WheelPicture { get; set; }
+
     public Image BackgroundSpriteRenderer { get; set; } = null!;
 
     public Image ForegroundSpriteRenderer { get; set; } = null!;
@@ -360,6 +363,7 @@ public sealed partial class ZiziWheelController : Component
             .AppendCallback(CloseShineAnimations)
             .AppendCallback(() =>
             {
+                SetWheelPicture(true);
                 ZiziWheelAudioManager.PlayWheelSpinSfx(0);
                 SetWheelRotateParticle(true);
                 RotateBeyond(wheel, StartDegree, StartDuration, Ease.InQuad);
@@ -386,6 +390,7 @@ public sealed partial class ZiziWheelController : Component
                 .SetEase(Ease.OutQuad))
             .OnComplete(() =>
             {
+                SetWheelPicture(false);
                 if (ZiziWheelConfig.IsClaimJackpot)
                 {
                     HandleRewardAnimationJackpot();
@@ -672,6 +677,14 @@ public sealed partial class ZiziWheelController : Component
                 bus?.Fire(new ConfirmationReceivedForTransitionEvent(TransitionType.GoingFromAnyPlaceZiziWheelGame));
             }
         });
+
+    private void SetWheelPicture(bool on)
+    {
+        if (WheelPicture != null)
+        {
+            WheelPicture.Enabled = on;
+        }
+    }
 
     /// <summary>Turns through the whole difference from where the wheel stands (taken within one turn) to <paramref name="to"/>.</summary>
     private void RotateBeyond(Transform wheel, float to, float seconds, Ease ease)
