@@ -109,22 +109,8 @@ public sealed class PuzzleGameRoadTests(PuzzleGameServerFixture server) : IClass
     {
         using var road = new GameRoad(server);
         var host = road.Start();
-        road.EnterAsGuest();
-        road.StepUntilLoginQueueDone();
-        var config = SharedAssets.Current.Get<PuzzleGameConfig>(PuzzleGameInstaller.ConfigName);
-        road.StepUntil(() => !string.IsNullOrEmpty(config.ConfigId), "the puzzle's event");
-        road.Tap("ID_Popup_PuzzleGameEntry");
-        road.StepUntil(() => host.Find("PopupCanvas/PanelHandlerPuzzleGameEntry")?.GetComponent<PanelHandlerPuzzleGameEntry>() is { IsVisible: true, IsVisibilityAnimationOngoing: false }, "the entry popup");
-        road.Tap("Let's go!");
-        road.StepUntil(() => Controller(host) is { IsSetUp: true }, "the puzzle set up");
-        var scene = Controller(host)!;
+        var scene = OpenFirstBoardAtItsTutorial(road);
         Assert.Equal(0, scene.CurrentStageIndex);
-        const string info = "PanelHandlerStandardInfoPopup/PanelBase/PanelContent/CloseButton";
-        road.StepUntil(() => host.Find(info) is { ActiveInHierarchy: true }, "the info popup");
-        road.Tap(info);
-        road.StepUntil(() => host.VisibleTexts().Contains(PanelHandlerRewardPending.TapToContinueText), "the start tokens");
-        road.Tap(PanelHandlerRewardPending.TapToContinueText);
-        road.StepUntil(() => scene.IsWaitingForTutorialClick && GameRoad.Calm(), "the tutorial");
 
         Assert.Equal(3, scene.CurrentBoardSize);
         foreach (var (row, column) in new[] { (0, 0), (0, 1), (1, 0), (1, 1), (0, 2), (1, 2), (2, 0), (2, 1), (2, 2) })
@@ -158,6 +144,31 @@ public sealed class PuzzleGameRoadTests(PuzzleGameServerFixture server) : IClass
         road.StepUntil(() => scene.IsWaitingForTransitionFinish, "the stage-complete screen");
         Assert.Contains("Stage complete!", host.VisibleTexts());
         Assert.Single(scene.OpenedGiftboxIds);
+    }
+
+    /// <summary>
+    /// A new player's way into the puzzle's first board from the main screen: the entry popup, the info popup, the
+    /// start tokens, up to the tutorial waiting for its tap on the first piece.
+    /// </summary>
+    internal static PuzzleGameController OpenFirstBoardAtItsTutorial(GameRoad road)
+    {
+        var host = road.Host;
+        road.EnterAsGuest();
+        road.StepUntilLoginQueueDone();
+        var config = SharedAssets.Current.Get<PuzzleGameConfig>(PuzzleGameInstaller.ConfigName);
+        road.StepUntil(() => !string.IsNullOrEmpty(config.ConfigId), "the puzzle's event");
+        road.Tap("ID_Popup_PuzzleGameEntry");
+        road.StepUntil(() => host.Find("PopupCanvas/PanelHandlerPuzzleGameEntry")?.GetComponent<PanelHandlerPuzzleGameEntry>() is { IsVisible: true, IsVisibilityAnimationOngoing: false }, "the entry popup");
+        road.Tap("Let's go!");
+        road.StepUntil(() => Controller(host) is { IsSetUp: true }, "the puzzle set up");
+        var scene = Controller(host)!;
+        const string info = "PanelHandlerStandardInfoPopup/PanelBase/PanelContent/CloseButton";
+        road.StepUntil(() => host.Find(info) is { ActiveInHierarchy: true }, "the info popup");
+        road.Tap(info);
+        road.StepUntil(() => host.VisibleTexts().Contains(PanelHandlerRewardPending.TapToContinueText), "the start tokens");
+        road.Tap(PanelHandlerRewardPending.TapToContinueText);
+        road.StepUntil(() => scene.IsWaitingForTutorialClick && GameRoad.Calm(), "the tutorial");
+        return scene;
     }
 
     private static PuzzleGameController? Controller(Engine.Hosting.HeadlessHost host) =>

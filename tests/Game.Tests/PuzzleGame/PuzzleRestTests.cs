@@ -17,21 +17,7 @@ public sealed class PuzzleRestTests(PuzzleGameServerFixture server) : IClassFixt
     {
         using var road = new GameRoad(server);
         var host = road.Start();
-        road.EnterAsGuest();
-        road.StepUntilLoginQueueDone();
-        var config = SharedAssets.Current.Get<PuzzleGameConfig>(PuzzleGameInstaller.ConfigName);
-        road.StepUntil(() => !string.IsNullOrEmpty(config.ConfigId), "the puzzle's event");
-        road.Tap("ID_Popup_PuzzleGameEntry");
-        road.StepUntil(() => host.Find("PopupCanvas/PanelHandlerPuzzleGameEntry")?.GetComponent<PanelHandlerPuzzleGameEntry>() is { IsVisible: true, IsVisibilityAnimationOngoing: false }, "the entry popup");
-        road.Tap("Let's go!");
-        road.StepUntil(() => Controller(host) is { IsSetUp: true }, "the puzzle set up");
-        var scene = Controller(host)!;
-        const string info = "PanelHandlerStandardInfoPopup/PanelBase/PanelContent/CloseButton";
-        road.StepUntil(() => host.Find(info) is { ActiveInHierarchy: true }, "the info popup");
-        road.Tap(info);
-        road.StepUntil(() => host.VisibleTexts().Contains(PanelHandlerRewardPending.TapToContinueText), "the start tokens");
-        road.Tap(PanelHandlerRewardPending.TapToContinueText);
-        road.StepUntil(() => scene.IsWaitingForTutorialClick && GameRoad.Calm(), "the tutorial");
+        var scene = PuzzleGameRoadTests.OpenFirstBoardAtItsTutorial(road);
 
         // As many frames to warm up first: what the waiting scene runs for the first time allocates once.
         const int Frames = 400;
@@ -53,7 +39,4 @@ public sealed class PuzzleRestTests(PuzzleGameServerFixture server) : IClassFixt
         Assert.True(scene.IsWaitingForTutorialClick);
         Assert.InRange(allocating, 0, Frames / 20);
     }
-
-    private static PuzzleGameController? Controller(Engine.Hosting.HeadlessHost host) =>
-        host.Find(PuzzleGameScene.SceneName + "Canvas")?.GetComponent<PuzzleGameController>();
 }
