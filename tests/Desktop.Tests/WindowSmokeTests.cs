@@ -286,6 +286,13 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["Task Rush", "Spend energy", "0/40"]
         },
+        // The merchant madness info opened by its id: the generic info popup's topic, its three slots (a token, the
+        // merchant's bag, a gift) risen into place over their texts.
+        {
+            "merchant-madness-info",
+            ["--smoke-timeout", "40", "--smoke-idle", "--smoke-open-panel", "ID_Popup_Info_MerchantMadness", "--smoke-wait", "2"],
+            ["Collect merchant tokens while you play.", "Trade the tokens with the merchant for rewards.", "PanelHandlerGenericInfoPopup/PanelBase/PanelContent/TextTitle"]
+        },
         // The week's progress pack, sold and not bought: its missions under the price and the unpaid text; bought
         // through the store's sheet, the open panel turns into the paid look in place, its price gone.
         {
