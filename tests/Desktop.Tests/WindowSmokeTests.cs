@@ -286,11 +286,15 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["Task Rush", "Spend energy", "0/40"]
         },
-        // The merchant madness info opened by its id: the generic info popup's topic, its three slots (a token, the
-        // merchant's bag, a gift) risen into place over their texts.
+        // The merchant madness info from its panel's info button, drawn over the panel: the generic info popup's
+        // topic, its three slots (a token, the merchant's bag, a gift) risen into place over their texts.
         {
             "merchant-madness-info",
-            ["--smoke-timeout", "40", "--smoke-idle", "--smoke-open-panel", "ID_Popup_Info_MerchantMadness", "--smoke-wait", "2"],
+            [
+                "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "LeftScrollButtonParentScroll/DownButton", "--smoke-wait", "0.5",
+                "--smoke-tap", "Button_ID_Achievement_MerchantMadness", "--smoke-expect", "Spend 50 energy", "--smoke-wait", "1.5",
+                "--smoke-tap", "PanelHandlerMerchantMadness/PanelBase/PanelContent/InfoButton", "--smoke-wait", "3",
+            ],
             ["Collect merchant tokens while you play.", "Trade the tokens with the merchant for rewards.", "PanelHandlerGenericInfoPopup/PanelBase/PanelContent/TextTitle"]
         },
         // The week's progress pack, sold and not bought: its missions under the price and the unpaid text; bought

@@ -82,10 +82,13 @@ public sealed partial class PanelHandlerGenericInfoPopup
         var close = DialogParts.CloseButton(window, () => { });
         close.SceneObject.RectTransform.Place(Centre, new Vector2(110, 110));
 
+        // An info popup opens from another panel's info button, over that panel: it is drawn on top however early
+        // it was made.
         var panel = new PanelHandlerGenericInfoPopup
         {
             panelBase = panelBase,
             panelContent = window,
+            setAsLastSibling = true,
             Background = background,
             Banner = banner,
             TextTitle = title,
