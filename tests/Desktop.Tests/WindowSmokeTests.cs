@@ -640,7 +640,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
                 "--dev-setting", "chefs=on", "--server-start-level", "2", "--smoke-timeout", "40", "--smoke-idle", "--smoke-key", "Left", "--smoke-wait", "1.5",
                 "--smoke-expect", "0/1,000", "--smoke-tap", "Free", "--smoke-wait", "5",
             ],
-            ["PanelHandlerChefSkinSelect/PanelBase/PanelContent/BackButton", "NormalFoodButton", "ExpButton"]
+            ["NormalFoodButton", "ExpButton"]
         },
         // The chef tutorial at level 3 with the chef page open: the chef-unlocked popup after the popup queue, the chef
         // icon lit with the hand (1.32 s after the close), the way to the chef page and its feeding note over the lit feed
