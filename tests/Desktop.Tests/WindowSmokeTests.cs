@@ -42,6 +42,50 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
 
     private const string TokensClose = "PanelHandlerTokensForTokens/PanelBase/PanelContent/CloseButton";
 
+    /// <summary>
+    /// Plant buddies' first-visit tutorial from its icon to its one spin: the empty first pot opens the friends
+    /// panel's buddy page, the computer buddy's invite is accepted, the panel closed, the new buddy's pot tapped and
+    /// the lit spin button spun.
+    /// </summary>
+    private static readonly string[] PlantBuddiesTutorialToItsSpin =
+    [
+        "--smoke-tap", "ID_VizezAraruvu",
+        "--smoke-expect", "Tap the pot to find a buddy to grow plants with.", "--smoke-tap", "BuddyCell1", "--smoke-tap", "Accept",
+        "--smoke-wait", "1", "--smoke-tap", "PanelHandlerFriends/PanelBase/PanelContent/CloseButton",
+        "--smoke-expect", "You have a buddy! Tap your pot to play together.", "--smoke-tap", "BuddyCell1",
+        "--smoke-expect", "Tap the button to spin the wheel and earn points.", "--smoke-tap", "VizezAraruvuSpinButton",
+    ];
+
+    /// <summary>Plant buddies' tutorial after its spin: the mission bar's note and the buddy's, each left by Next.</summary>
+    private static readonly string[] PlantBuddiesTutorialAfterItsSpin =
+    [
+        "--smoke-expect", "Your points fill the bar. Every mission done grows your plant and pays its reward.", "--smoke-tap", "Next",
+        "--smoke-expect", "Your buddy's points count too: grow every plant together!", "--smoke-tap", "Next",
+    ];
+
+    /// <summary>The team tutorial's three notes on the team screen's first opening, each read and left by Next.</summary>
+    private static readonly string[] TeamTutorialNotes =
+    [
+        "--smoke-expect", "Welcome to Teams! Join a team or create your own.", "--smoke-tap", "Next",
+        "--smoke-expect", "These are teams you can join. Tap one to see its members.", "--smoke-tap", "Next",
+        "--smoke-expect", "Join a team that suits you, or keep browsing.", "--smoke-tap", "Next",
+    ];
+
+    /// <summary>The server's open team "Quill Quest" in the browse list, found by a search and its info opened.</summary>
+    private static readonly string[] QuillQuestFound =
+    [
+        "--smoke-expect", "Quill Quest",
+        "--smoke-tap", "Search teams", "--smoke-type", "quill", "--smoke-tap", "ButtonTeamSearch", "--smoke-expect", "Quill Quest",
+        "--smoke-tap", "ButtonInfo",
+    ];
+
+    /// <summary>A heist spin (a forced code 5) and the five safes of its steal tapped, one after another.</summary>
+    private static readonly string[] HeistOfFiveSafes =
+    [
+        "--smoke-tap", "SpinButton", "--smoke-tap", "Safe0", "--smoke-tap", "Safe1", "--smoke-tap", "Safe2", "--smoke-tap", "Safe3",
+        "--smoke-tap", "Safe4",
+    ];
+
     private readonly string folder = Path.Combine(Path.GetTempPath(), "desktop-smoke-" + Guid.NewGuid().ToString("N"));
 
     /// <summary>Where the walks' screenshots go; printed by each walk and by ./test.sh.</summary>
@@ -432,8 +476,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             [
                 "--server-spin-codes", "5", "--server-spin-seed", "3", "--server-chest-seed", "7", "--smoke-timeout", "40", "--smoke-tap", "Tap to continue", "--smoke-idle",
                 "--smoke-expect", "161,949",
-                "--smoke-tap", "SpinButton", "--smoke-tap", "Safe0", "--smoke-tap", "Safe1", "--smoke-tap", "Safe2", "--smoke-tap", "Safe3",
-                "--smoke-tap", "Safe4", "--smoke-expect", "Epic Heist!", "--smoke-tap", "Tap to continue", "--smoke-wait", "2.5",
+                .. HeistOfFiveSafes, "--smoke-expect", "Epic Heist!", "--smoke-tap", "Tap to continue", "--smoke-wait", "2.5",
             ],
             ["SpinButton", "241,949"]
         },
@@ -595,11 +638,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             "teams",
             [
                 "--server-start-level", "12", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-tap", CloseCoinSlotEntry, "--smoke-idle", "--smoke-tap", "TeamsButton",
-                "--smoke-expect", "Welcome to Teams! Join a team or create your own.", "--smoke-tap", "Next",
-                "--smoke-expect", "These are teams you can join. Tap one to see its members.", "--smoke-tap", "Next",
-                "--smoke-expect", "Join a team that suits you, or keep browsing.", "--smoke-tap", "Next", "--smoke-expect", "Quill Quest",
-                "--smoke-tap", "Search teams", "--smoke-type", "quill", "--smoke-tap", "ButtonTeamSearch", "--smoke-expect", "Quill Quest",
-                "--smoke-tap", "ButtonInfo", "--smoke-expect", "30/50", "--smoke-tap", "ButtonTeamJoin", "--smoke-expect", "My Team",
+                .. TeamTutorialNotes, .. QuillQuestFound, "--smoke-expect", "30/50", "--smoke-tap", "ButtonTeamJoin", "--smoke-expect", "My Team",
             ],
             ["PanelHandlerTeam/PanelBase/PanelContent/PanelBaseTab00", "My Team", "31/50"]
         },
@@ -610,11 +649,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             "team-chat",
             [
                 "--check-paint", "--server-start-level", "12", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-tap", CloseCoinSlotEntry, "--smoke-idle", "--smoke-tap", "TeamsButton",
-                "--smoke-expect", "Welcome to Teams! Join a team or create your own.", "--smoke-tap", "Next",
-                "--smoke-expect", "These are teams you can join. Tap one to see its members.", "--smoke-tap", "Next",
-                "--smoke-expect", "Join a team that suits you, or keep browsing.", "--smoke-tap", "Next", "--smoke-expect", "Quill Quest",
-                "--smoke-tap", "Search teams", "--smoke-type", "quill", "--smoke-tap", "ButtonTeamSearch", "--smoke-expect", "Quill Quest",
-                "--smoke-tap", "ButtonInfo", "--smoke-expect", "30/50", "--smoke-tap", "ButtonTeamJoin", "--smoke-expect", "Write a message",
+                .. TeamTutorialNotes, .. QuillQuestFound, "--smoke-expect", "30/50", "--smoke-tap", "ButtonTeamJoin", "--smoke-expect", "Write a message",
                 "--smoke-tap", "Write a message", "--smoke-type", "Hi <b>team</b>", "--smoke-expect", "Hi <b>team</b>",
                 "--smoke-tap", "Send", "--smoke-expect", "Hi <b>team</b>",
                 "--smoke-tap", "ButtonTeamEmotes", "--smoke-expect", "PanelTeamEmoteSelection/Content",
@@ -626,9 +661,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             "card-ask",
             [
                 "--server-start-level", "12", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-tap", CloseCoinSlotEntry, "--smoke-idle", "--smoke-tap", "TeamsButton",
-                "--smoke-tap", "Next", "--smoke-tap", "Next", "--smoke-tap", "Next", "--smoke-expect", "Quill Quest",
-                "--smoke-tap", "Search teams", "--smoke-type", "quill", "--smoke-tap", "ButtonTeamSearch", "--smoke-expect", "Quill Quest",
-                "--smoke-tap", "ButtonInfo", "--smoke-tap", "ButtonTeamJoin", "--smoke-expect", "Write a message", "--smoke-tap", "ButtonTeamRequestCard",
+                "--smoke-tap", "Next", "--smoke-tap", "Next", "--smoke-tap", "Next", .. QuillQuestFound, "--smoke-tap", "ButtonTeamJoin", "--smoke-expect", "Write a message", "--smoke-tap", "ButtonTeamRequestCard",
             ],
             ["Ask your team for a card", "SelectJokerButton", "UIPanelCollectibleIngredientNew"]
         },
@@ -777,14 +810,9 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             [
                 "--server-start-level", "12", "--server-spin-codes", "5", "--server-spin-seed", "3", "--server-chest-seed", "7", "--smoke-timeout", "40",
                 "--smoke-tap", "Tap to continue", "--smoke-tap", CloseCardSeason, "--smoke-tap", CloseCoinSlotEntry, "--smoke-idle", "--smoke-tap", "TeamsButton",
-                "--smoke-expect", "Welcome to Teams! Join a team or create your own.", "--smoke-tap", "Next",
-                "--smoke-expect", "These are teams you can join. Tap one to see its members.", "--smoke-tap", "Next",
-                "--smoke-expect", "Join a team that suits you, or keep browsing.", "--smoke-tap", "Next", "--smoke-expect", "Quill Quest",
-                "--smoke-tap", "Search teams", "--smoke-type", "quill", "--smoke-tap", "ButtonTeamSearch", "--smoke-expect", "Quill Quest",
-                "--smoke-tap", "ButtonInfo", "--smoke-tap", "ButtonTeamJoin", "--smoke-expect", "My Team",
+                .. TeamTutorialNotes, .. QuillQuestFound, "--smoke-tap", "ButtonTeamJoin", "--smoke-expect", "My Team",
                 "--smoke-tap", "PanelHandlerTeam/PanelBase/PanelContent/CloseButton", "--smoke-idle",
-                "--smoke-tap", "SpinButton", "--smoke-tap", "Safe0", "--smoke-tap", "Safe1", "--smoke-tap", "Safe2", "--smoke-tap", "Safe3",
-                "--smoke-tap", "Safe4", "--smoke-expect", "Epic Heist!", "--smoke-tap", "Tap to continue", "--smoke-expect", "1/8",
+                .. HeistOfFiveSafes, "--smoke-expect", "Epic Heist!", "--smoke-tap", "Tap to continue", "--smoke-expect", "1/8",
                 "--smoke-tap", "PanelHandlerTournament/PanelBase/PanelContent/CloseButton", "--smoke-idle", "--smoke-tap", "Button_ID_Popup_TeamAdventure", "--smoke-expect", "Members", "--smoke-expect", "20", "--smoke-expect", "120",
                 "--smoke-tap", "RankingsButton", "--smoke-expect", "Team Tournament",
             ],
@@ -797,12 +825,9 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             [
                 "--server-start-level", "12", "--server-spin-codes", "5", "--server-spin-seed", "3", "--server-chest-seed", "7", "--smoke-timeout", "40",
                 "--smoke-tap", "Tap to continue", "--smoke-tap", CloseCardSeason, "--smoke-tap", CloseCoinSlotEntry, "--smoke-idle", "--smoke-tap", "TeamsButton",
-                "--smoke-tap", "Next", "--smoke-tap", "Next", "--smoke-tap", "Next", "--smoke-expect", "Quill Quest",
-                "--smoke-tap", "Search teams", "--smoke-type", "quill", "--smoke-tap", "ButtonTeamSearch", "--smoke-expect", "Quill Quest",
-                "--smoke-tap", "ButtonInfo", "--smoke-tap", "ButtonTeamJoin", "--smoke-expect", "Team Adventure is on! Attack an island to join in.",
+                "--smoke-tap", "Next", "--smoke-tap", "Next", "--smoke-tap", "Next", .. QuillQuestFound, "--smoke-tap", "ButtonTeamJoin", "--smoke-expect", "Team Adventure is on! Attack an island to join in.",
                 "--smoke-tap", "PanelHandlerTeam/PanelBase/PanelContent/CloseButton", "--smoke-idle",
-                "--smoke-tap", "SpinButton", "--smoke-tap", "Safe0", "--smoke-tap", "Safe1", "--smoke-tap", "Safe2", "--smoke-tap", "Safe3",
-                "--smoke-tap", "Safe4", "--smoke-expect", "Epic Heist!", "--smoke-tap", "Tap to continue", "--smoke-expect", "1/8",
+                .. HeistOfFiveSafes, "--smoke-expect", "Epic Heist!", "--smoke-tap", "Tap to continue", "--smoke-expect", "1/8",
                 "--smoke-tap", "PanelHandlerTournament/PanelBase/PanelContent/CloseButton", "--smoke-idle", "--smoke-tap", "TeamsButton",
                 "--smoke-expect", "TeamTournamentCurtainBaseTournamentOngoing", "--smoke-tap", "TeamTournamentCurtainBase",
             ],
@@ -816,8 +841,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             [
                 "--server-start-level", "10", "--server-spin-codes", "5,5", "--server-spin-seed", "3", "--smoke-timeout", "40",
                 "--smoke-tap", "Tap to continue", "--smoke-tap", CloseCardSeason, "--smoke-tap", CloseCoinSlotEntry, "--smoke-tap", "Not now", "--smoke-idle",
-                "--smoke-tap", "SpinButton", "--smoke-tap", "Safe0", "--smoke-tap", "Safe1", "--smoke-tap", "Safe2", "--smoke-tap", "Safe3",
-                "--smoke-tap", "Safe4", "--smoke-tap", "Tap to continue", "--smoke-expect", "Milestone reached!",
+                .. HeistOfFiveSafes, "--smoke-tap", "Tap to continue", "--smoke-expect", "Milestone reached!",
             ],
             ["Milestone reached!", " 5K", "Tap to continue"]
         },
@@ -828,8 +852,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             [
                 "--server-start-level", "10", "--server-spin-codes", "5", "--server-spin-seed", "3", "--server-chest-seed", "7",
                 "--smoke-timeout", "40", "--smoke-tap", "Tap to continue", "--smoke-tap", CloseCardSeason, "--smoke-tap", CloseCoinSlotEntry, "--smoke-tap", "Not now", "--smoke-idle",
-                "--smoke-tap", "SpinButton", "--smoke-tap", "Safe0", "--smoke-tap", "Safe1", "--smoke-tap", "Safe2", "--smoke-tap", "Safe3",
-                "--smoke-tap", "Safe4", "--smoke-expect", "Epic Heist!", "--smoke-tap", "Tap to continue", "--smoke-expect", "1/8",
+                .. HeistOfFiveSafes, "--smoke-expect", "Epic Heist!", "--smoke-tap", "Tap to continue", "--smoke-expect", "1/8",
                 "--smoke-tap", "PanelHandlerTournament/PanelBase/PanelContent/CloseButton", "--smoke-idle",
             ],
             ["SpinButton"]
@@ -1067,13 +1090,8 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         {
             "plant-buddies",
             [
-                "--server-start-level", "2", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "ID_VizezAraruvu",
-                "--smoke-expect", "Tap the pot to find a buddy to grow plants with.", "--smoke-tap", "BuddyCell1", "--smoke-tap", "Accept",
-                "--smoke-wait", "1", "--smoke-tap", "PanelHandlerFriends/PanelBase/PanelContent/CloseButton",
-                "--smoke-expect", "You have a buddy! Tap your pot to play together.", "--smoke-tap", "BuddyCell1",
-                "--smoke-expect", "Tap the button to spin the wheel and earn points.", "--smoke-tap", "VizezAraruvuSpinButton",
-                "--smoke-expect", "Your points fill the bar. Every mission done grows your plant and pays its reward.", "--smoke-tap", "Next",
-                "--smoke-expect", "Your buddy's points count too: grow every plant together!", "--smoke-tap", "Next", "--smoke-wait", "1",
+                "--server-start-level", "2", "--smoke-timeout", "40", "--smoke-idle", .. PlantBuddiesTutorialToItsSpin, .. PlantBuddiesTutorialAfterItsSpin,
+                "--smoke-wait", "1",
             ],
             ["GameBaseWheel/WheelBase/VizezAraruvuWheel", "ActiveBuddyCell/PlayerName", "Fern", "x10", "90", "0/9", "VizezAraruvuCanvas/TopBar/BackButton"]
         },
@@ -1083,13 +1101,8 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         {
             "plant-buddies-to-the-end",
             [
-                "--server-start-level", "2", "--server-games-near-end", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "ID_VizezAraruvu",
-                "--smoke-expect", "Tap the pot to find a buddy to grow plants with.", "--smoke-tap", "BuddyCell1", "--smoke-tap", "Accept",
-                "--smoke-wait", "1", "--smoke-tap", "PanelHandlerFriends/PanelBase/PanelContent/CloseButton",
-                "--smoke-expect", "You have a buddy! Tap your pot to play together.", "--smoke-tap", "BuddyCell1",
-                "--smoke-expect", "Tap the button to spin the wheel and earn points.", "--smoke-tap", "VizezAraruvuSpinButton", "--smoke-tap", "Tap to continue",
-                "--smoke-expect", "Your points fill the bar. Every mission done grows your plant and pays its reward.", "--smoke-tap", "Next",
-                "--smoke-expect", "Your buddy's points count too: grow every plant together!", "--smoke-tap", "Next", "--smoke-wait", "1.5",
+                "--server-start-level", "2", "--server-games-near-end", "--smoke-timeout", "40", "--smoke-idle", .. PlantBuddiesTutorialToItsSpin,
+                "--smoke-tap", "Tap to continue", .. PlantBuddiesTutorialAfterItsSpin, "--smoke-wait", "1.5",
             ],
             ["Plant fully grown!", "9/9", "VizezAraruvuCanvas/TopBar/BackButton"]
         },
@@ -1098,13 +1111,8 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         {
             "plant-buddies-tap",
             [
-                "--server-start-level", "2", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "ID_VizezAraruvu",
-                "--smoke-expect", "Tap the pot to find a buddy to grow plants with.", "--smoke-tap", "BuddyCell1", "--smoke-tap", "Accept",
-                "--smoke-wait", "1", "--smoke-tap", "PanelHandlerFriends/PanelBase/PanelContent/CloseButton",
-                "--smoke-expect", "You have a buddy! Tap your pot to play together.", "--smoke-tap", "BuddyCell1",
-                "--smoke-expect", "Tap the button to spin the wheel and earn points.", "--smoke-tap", "VizezAraruvuSpinButton",
-                "--smoke-expect", "Your points fill the bar. Every mission done grows your plant and pays its reward.", "--smoke-tap", "Next",
-                "--smoke-expect", "Your buddy's points count too: grow every plant together!", "--smoke-tap", "Next", "--smoke-wait", "1",
+                "--server-start-level", "2", "--smoke-timeout", "40", "--smoke-idle", .. PlantBuddiesTutorialToItsSpin, .. PlantBuddiesTutorialAfterItsSpin,
+                "--smoke-wait", "1",
                 "--smoke-expect", "90", "--smoke-tap", "VizezAraruvuSpinButton", "--smoke-expect-on", "IsBuddyGameWheelSpinning",
                 "--smoke-expect", "80", "--smoke-wait", "8", "--smoke-tap", "BetIncreaseButton", "--smoke-expect", "x20",
                 "--smoke-tap", "BetDecreaseButton", "--smoke-wait", "1",
