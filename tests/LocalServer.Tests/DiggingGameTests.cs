@@ -5,8 +5,8 @@ namespace LocalServer.Tests;
 /// <summary>
 /// The digging game: its configs, the dig of one cell for a token (a reward box pays when its cell is dug, the stage
 /// prize comes with the stage's last piece and the answer already holds the next stage) and the reset of a finished
-/// game; a dig without tokens, of a dug cell, of another game type, below the game's level or with another player's
-/// token changes nothing.
+/// game; a call with another player's token is refused (the digs that cannot be made, without tokens, of a dug cell,
+/// of another game type or below the game's level, are <see cref="StageGameRefusalTests"/>).
 /// </summary>
 public class DiggingGameTests
 {
@@ -45,42 +45,6 @@ public class DiggingGameTests
         Assert.Equal(0, StageGameCalls.Cell(first["activePlayerDiggingGame"]!, 1, 1));
         Assert.Equal(19, first["activePlayerDiggingGame"]!["tokens"]!.GetValue<int>());
         Assert.Equal(19, await Calls.TokensAsync(harness, player));
-    }
-
-    public static TheoryData<string, int, int, int, int, int> Refusals() => new()
-    {
-        // why, level, game type, row, column, tokens
-        { "no token left", 2, 1, 1, 1, 0 },
-        { "a dug cell", 2, 1, 0, 0, 20 },
-        { "a cell outside the grid", 2, 1, 4, 0, 20 },
-        { "another game type", 2, 2, 1, 1, 20 },
-        { "a player below the game's level", 1, 1, 1, 1, 20 },
-    };
-
-    [Theory]
-    [MemberData(nameof(Refusals))]
-    public async Task A_dig_that_cannot_be_made_answers_no_success_and_changes_nothing(string why, int level, int gameType, int row, int column, int tokens)
-    {
-        await using var harness = await ServerHarness.StartAsync(o => o.StartingLevel = level);
-        var player = await harness.LoginGuestAsync();
-        await Calls.ConfigsAsync(harness, player);
-        if (level >= 2)
-        {
-            Assert.True((await Calls.PlayAsync(harness, player, 0, 0, "setup"))["isSuccess"]!.GetValue<bool>());
-        }
-
-        Calls.SetTokens(harness, player, tokens);
-        var before = (await Calls.ConfigsAsync(harness, player)).ToJsonString();
-        var pending = (await PendingRewardCalls.ListAsync(harness, player)).Count;
-
-        using var response = await harness.PostPlayerAsync(player, 1, $"digging-games/{gameType}/dig", $$"""{"rowIndex":{{row}},"columnIndex":{{column}}}""", "refused");
-        var answer = await ServerHarness.ReadJsonAsync(response);
-
-        Assert.False(answer["isSuccess"]!.GetValue<bool>(), why);
-        Assert.Null(answer["activePlayerDiggingGame"]);
-        Assert.Equal(before, (await Calls.ConfigsAsync(harness, player)).ToJsonString());
-        Assert.Equal(tokens, await Calls.TokensAsync(harness, player));
-        Assert.Equal(pending, (await PendingRewardCalls.ListAsync(harness, player)).Count);
     }
 
     [Fact]

@@ -4,8 +4,9 @@ namespace LocalServer.Tests;
 
 /// <summary>
 /// The puzzle game: its configs, the reveal of one cell for its price (a box pays when its last cell goes, the stage
-/// prize when the stage's does) and the reset of a finished game; a reveal too dear, of a revealed cell, of another
-/// game type, below the game's level or with another player's token changes nothing.
+/// prize when the stage's does) and the reset of a finished game; a call with another player's token is refused (the
+/// reveals that cannot be made, too dear, of a revealed cell, of another game type or below the game's level, are
+/// <see cref="StageGameRefusalTests"/>).
 /// </summary>
 public class PuzzleGameTests
 {
@@ -43,42 +44,6 @@ public class PuzzleGameTests
         Assert.Equal(0, StageGameCalls.Cell(first["activePlayerPuzzleGame"]!, 0, 0));
         Assert.Equal(20 - price, first["activePlayerPuzzleGame"]!["tokens"]!.GetValue<int>());
         Assert.Equal(20 - price, await Calls.TokensAsync(harness, player));
-    }
-
-    public static TheoryData<string, int, int, int, int, int> Refusals() => new()
-    {
-        // why, level, game type, row, column, tokens
-        { "a cell priced above the tokens", 2, 1, 0, 1, 0 },
-        { "a revealed cell", 2, 1, 0, 0, 20 },
-        { "a cell outside the board", 2, 1, 3, 0, 20 },
-        { "another game type", 2, 2, 0, 1, 20 },
-        { "a player below the game's level", 1, 1, 0, 1, 20 },
-    };
-
-    [Theory]
-    [MemberData(nameof(Refusals))]
-    public async Task A_reveal_that_cannot_be_made_answers_no_success_and_changes_nothing(string why, int level, int gameType, int row, int column, int tokens)
-    {
-        await using var harness = await ServerHarness.StartAsync(o => o.StartingLevel = level);
-        var player = await harness.LoginGuestAsync();
-        await Calls.ConfigsAsync(harness, player);
-        if (level >= 2)
-        {
-            Assert.True((await Calls.PlayAsync(harness, player, 0, 0, "setup"))["isSuccess"]!.GetValue<bool>());
-        }
-
-        Calls.SetTokens(harness, player, tokens);
-        var before = (await Calls.ConfigsAsync(harness, player)).ToJsonString();
-        var pending = (await PendingRewardCalls.ListAsync(harness, player)).Count;
-
-        using var response = await harness.PostPlayerAsync(player, 1, $"puzzle-games/{gameType}/reveal-piece", $$"""{"rowIndex":{{row}},"columnIndex":{{column}}}""", "refused");
-        var answer = await ServerHarness.ReadJsonAsync(response);
-
-        Assert.False(answer["isSuccess"]!.GetValue<bool>(), why);
-        Assert.Null(answer["activePlayerPuzzleGame"]);
-        Assert.Equal(before, (await Calls.ConfigsAsync(harness, player)).ToJsonString());
-        Assert.Equal(tokens, await Calls.TokensAsync(harness, player));
-        Assert.Equal(pending, (await PendingRewardCalls.ListAsync(harness, player)).Count);
     }
 
     [Fact]

@@ -8,11 +8,19 @@ namespace LocalServer.Tests;
 /// configs, the play of one cell and the reset), its token in the wallet and the database writes its tests set up
 /// with.
 /// </summary>
-internal sealed class StageGameCalls(string path, string play, string wallet)
+internal sealed class StageGameCalls(string path, string play, string wallet, string entry)
 {
-    public static readonly StageGameCalls Puzzle = new("puzzle-games", "reveal-piece", "puzzleToken1");
+    public static readonly StageGameCalls Puzzle = new("puzzle-games", "reveal-piece", "puzzleToken1", "activePlayerPuzzleGame");
 
-    public static readonly StageGameCalls Digging = new("digging-games", "dig", "diggingToken1");
+    public static readonly StageGameCalls Digging = new("digging-games", "dig", "diggingToken1", "activePlayerDiggingGame");
+
+    /// <summary>The game by its route ("puzzle-games", "digging-games"), as a theory's case names it.</summary>
+    public static StageGameCalls Of(string game) => game == Puzzle.Route ? Puzzle : game == Digging.Route ? Digging : throw new ArgumentException(game, nameof(game));
+
+    public string Route => path;
+
+    /// <summary>The field of a play's answer that holds the player's progress after the play.</summary>
+    public string Entry => entry;
 
     public async Task<JsonNode> ConfigsAsync(ServerHarness harness, Login player)
     {
@@ -20,10 +28,10 @@ internal sealed class StageGameCalls(string path, string play, string wallet)
         return await ServerHarness.ReadJsonAsync(response);
     }
 
-    /// <summary>The reveal or dig of one cell of game type 1 under the idempotency key.</summary>
-    public async Task<JsonNode> PlayAsync(ServerHarness harness, Login player, int row, int column, string key)
+    /// <summary>The reveal or dig of one cell (of game type 1 unless another is named) under the idempotency key.</summary>
+    public async Task<JsonNode> PlayAsync(ServerHarness harness, Login player, int row, int column, string key, int gameType = 1)
     {
-        using var response = await harness.PostPlayerAsync(player, 1, $"{path}/1/{play}", $$"""{"rowIndex":{{row}},"columnIndex":{{column}}}""", key);
+        using var response = await harness.PostPlayerAsync(player, 1, $"{path}/{gameType}/{play}", $$"""{"rowIndex":{{row}},"columnIndex":{{column}}}""", key);
         return await ServerHarness.ReadJsonAsync(response);
     }
 
