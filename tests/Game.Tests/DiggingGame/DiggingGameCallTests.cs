@@ -1,45 +1,31 @@
-using Engine.Core;
 using Game.Tests.Net;
-using LocalServer;
-using MainFramework;
 using MainFramework.Events;
 using MainFramework.Variables;
 using QZ;
 using QZ.Modules.DiggingGame;
 using QZ.Modules.Rewards;
-using QZ.Modules.Utils;
 using QZ.WebManagers;
 
 namespace Game.Tests.DiggingGame;
 
-/// <summary>A local server whose new players have reached the digging game.</summary>
-public sealed class DiggingServerFixture : LocalServerFixture
-{
-    protected override void Configure(LocalServerOptions options) => options.StartingLevel = 2;
-}
-
 /// <summary>The digging manager's configs, dig and reset calls against a local server.</summary>
-public sealed class DiggingGameCallTests : IClassFixture<DiggingServerFixture>
+public sealed class DiggingGameCallTests : IClassFixture<StageGameServerFixture>
 {
-    private readonly DiggingServerFixture server;
+    private readonly StageGameServerFixture server;
 
-    public DiggingGameCallTests(DiggingServerFixture server)
+    public DiggingGameCallTests(StageGameServerFixture server)
     {
         this.server = server;
         server.Reset();
     }
 
     [Fact]
-    public async Task Digs_store_the_servers_progress_a_reward_box_pays_into_the_pending_list_and_a_refused_dig_changes_nothing()
+    public void Digs_store_the_servers_progress_a_reward_box_pays_into_the_pending_list_and_a_refused_dig_changes_nothing()
     {
-        var guest = await server.NewGuestAsync();
         using var rig = new NetRig(server.Server.BaseAddress);
-        var locks = new SceneObject("Locks").AddComponent(SharedAssets.Current.Wire(new LockStateManager()));
-        rig.Add(new WebStateManager());
+        var locks = server.SignIn(rig);
         var config = new DiggingGameConfig { CountdownData = new CountdownData(), PlayerDiggingGameCount = new IntVariable(), PlayerId = rig.PlayerId };
         var manager = rig.Add(new WebDiggingGameManager(), m => m.DiggingGameConfigs[1] = config);
-        rig.PlayerId.Value = guest.PlayerId;
-        rig.Jwt.Value = guest.Token;
         manager.ServerTime.Value = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
         var answers = new List<DiggingGameDigResponse>();
         EventManager.Instance.Subscribe<DiggingGameDigResponse>(answers.Add);

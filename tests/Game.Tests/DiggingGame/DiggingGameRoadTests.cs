@@ -11,7 +11,7 @@ namespace Game.Tests.DiggingGame;
 /// tutorial, then opens the small offer of digging tokens over the game; tokens bought there are digs at once, without
 /// leaving the game.
 /// </summary>
-public sealed class DiggingGameRoadTests(DiggingGameRoadTests.Fixture server) : IClassFixture<DiggingGameRoadTests.Fixture>
+public sealed class DiggingGameRoadTests(StageGameServerFixture server) : IClassFixture<StageGameServerFixture>
 {
     private const string InfoClose = "PanelHandlerStandardInfoPopup/PanelBase/PanelContent/CloseButton";
     private const string Plus = DiggingGameScene.SceneName + "Canvas/TopBar/TokenHolder/AddTokensButton";
@@ -83,12 +83,6 @@ public sealed class DiggingGameRoadTests(DiggingGameRoadTests.Fixture server) : 
         Assert.True(road.Loaded(DiggingGameScene.SceneName));
         Assert.True(game.DiggingGameTileArea.Particles!.PlayedBursts.GetValueOrDefault("TileBreakParticle") >= 2);
         Assert.DoesNotContain(host.Logs, l => l.Level is Engine.Diagnostics.LogLevel.Error or Engine.Diagnostics.LogLevel.Exception);
-    }
-
-    /// <summary>A player at the digging game's level.</summary>
-    public sealed class Fixture : LocalServerFixture
-    {
-        protected override void Configure(LocalServerOptions options) => options.StartingLevel = 2;
     }
 }
 

@@ -1,45 +1,31 @@
-using Engine.Core;
 using Game.Tests.Net;
-using LocalServer;
-using MainFramework;
 using MainFramework.Events;
 using MainFramework.Variables;
 using QZ;
 using QZ.Modules.PuzzleGame;
 using QZ.Modules.Rewards;
-using QZ.Modules.Utils;
 using QZ.WebManagers;
 
 namespace Game.Tests.PuzzleGame;
 
-/// <summary>A local server whose new players have reached the puzzle game.</summary>
-public sealed class PuzzleServerFixture : LocalServerFixture
-{
-    protected override void Configure(LocalServerOptions options) => options.StartingLevel = 2;
-}
-
 /// <summary>The puzzle manager's configs and reveal calls against a local server.</summary>
-public sealed class PuzzleGameCallTests : IClassFixture<PuzzleServerFixture>
+public sealed class PuzzleGameCallTests : IClassFixture<StageGameServerFixture>
 {
-    private readonly PuzzleServerFixture server;
+    private readonly StageGameServerFixture server;
 
-    public PuzzleGameCallTests(PuzzleServerFixture server)
+    public PuzzleGameCallTests(StageGameServerFixture server)
     {
         this.server = server;
         server.Reset();
     }
 
     [Fact]
-    public async Task Reveals_store_the_servers_progress_append_a_boxs_rewards_in_order_and_a_refused_one_changes_nothing()
+    public void Reveals_store_the_servers_progress_append_a_boxs_rewards_in_order_and_a_refused_one_changes_nothing()
     {
-        var guest = await server.NewGuestAsync();
         using var rig = new NetRig(server.Server.BaseAddress);
-        var locks = new SceneObject("Locks").AddComponent(SharedAssets.Current.Wire(new LockStateManager()));
-        rig.Add(new WebStateManager());
+        var locks = server.SignIn(rig);
         var config = new PuzzleGameConfig { CountdownData = new CountdownData(), PlayerPuzzleGameCount = new IntVariable(), PlayerId = rig.PlayerId };
         var manager = rig.Add(new WebPuzzleGameManager(), m => m.PuzzleGameConfigs[1] = config);
-        rig.PlayerId.Value = guest.PlayerId;
-        rig.Jwt.Value = guest.Token;
         manager.ServerTime.Value = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
         var answers = new List<RevealPuzzlePieceResponse>();
         EventManager.Instance.Subscribe<RevealPuzzlePieceResponse>(answers.Add);

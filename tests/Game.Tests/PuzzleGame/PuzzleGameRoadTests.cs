@@ -1,6 +1,5 @@
 using Game.Tests.Net;
 using Game.Tests.Road;
-using LocalServer;
 using MainFramework;
 using MainFramework.Events;
 using MainFramework.Variables;
@@ -11,18 +10,12 @@ using QZ.Scenes;
 
 namespace Game.Tests.PuzzleGame;
 
-/// <summary>A local server whose new players have reached the puzzle's level, with the first-time tutorial done.</summary>
-public sealed class PuzzleGameServerFixture : LocalServerFixture
-{
-    protected override void Configure(LocalServerOptions options) => options.StartingLevel = 2;
-}
-
 /// <summary>
 /// The puzzle in the real game against the local server: the third stage a cell from its end, whose prize holds a
 /// chest. The last reveal plays the stage end, the chest opens in the scene, the prize is paid once on the server and
 /// the next board comes in.
 /// </summary>
-public sealed class PuzzleGameRoadTests(PuzzleGameServerFixture server) : IClassFixture<PuzzleGameServerFixture>
+public sealed class PuzzleGameRoadTests(StageGameServerFixture server) : IClassFixture<StageGameServerFixture>
 {
     private const string Canvas = PuzzleGameScene.SceneName + "Canvas";
     private const string Bubble = "UIRewardContentPanel/ButtonBackChest";

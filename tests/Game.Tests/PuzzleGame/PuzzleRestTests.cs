@@ -1,3 +1,4 @@
+using Game.Tests.Net;
 using Game.Tests.Road;
 using MainFramework;
 using QZ.Modules.PuzzleGame;
@@ -10,7 +11,7 @@ namespace Game.Tests.PuzzleGame;
 /// A new player's first board left waiting for the tutorial's tap on its first piece, as a player who looks before
 /// tapping leaves it: it waits without allocating on every frame.
 /// </summary>
-public sealed class PuzzleRestTests(PuzzleGameServerFixture server) : IClassFixture<PuzzleGameServerFixture>
+public sealed class PuzzleRestTests(StageGameServerFixture server) : IClassFixture<StageGameServerFixture>
 {
     [Fact]
     public void The_first_board_waiting_for_the_tutorial_tap_allocates_on_few_frames()
