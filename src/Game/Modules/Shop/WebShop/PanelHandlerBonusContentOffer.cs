@@ -1,10 +1,8 @@
 using System.Numerics;
 using Engine.Core;
-using Engine.Tasks;
 using Engine.UI;
 using MainFramework;
 using MainFramework.Events;
-using MainFramework.Variables;
 using Platform.Store;
 using QZ.Modules.Localization;
 using QZ.Modules.Utils;
@@ -15,17 +13,13 @@ namespace QZ.Modules.Shop;
 /// The choice of a product on a web-shop bonus campaign: the store purchase in the game, or the web shop with its
 /// bonus goods. Closing it counts as a cancelled purchase.
 /// </summary>
-public sealed class PanelHandlerBonusContentOffer : PanelHandler
+public sealed class PanelHandlerBonusContentOffer : PaymentChoicePanel
 {
     public const string BonusText = "BONUS";
     public const string CoinSpriteName = "TopBarCoinIcon";
     public const string EnergySpriteName = "Icon_Energy";
 
     public static readonly SceneTemplate Template = new(nameof(PanelHandlerBonusContentOffer), parent => Create(parent).SceneObject);
-
-    public GameEvent OnPopupClosed { get; set; } = null!;
-
-    public IntVariable PlayerLevel { get; set; } = null!;
 
     /// <summary>The combined line of the bonus; no layout shows it, so it stays empty.</summary>
     public TextBlock InfoText { get; set; } = null!;
@@ -43,10 +37,6 @@ public sealed class PanelHandlerBonusContentOffer : PanelHandler
     public PurchaseDetails PurchaseDetails { get; set; } = null!;
 
     public GameEvent PurchaseFailed { get; set; } = null!;
-
-    public GenericButtonObject InGameButton { get; set; } = null!;
-
-    public GenericButtonObject OnWebButton { get; set; } = null!;
 
     public static PanelHandlerBonusContentOffer Create(SceneObject? parent)
     {
@@ -72,16 +62,11 @@ public sealed class PanelHandlerBonusContentOffer : PanelHandler
             OnWebButton = web,
             OnPopupClosed = SharedAssets.Current.Get<GameEvent>(ShopInstaller.PaymentChoiceClosedEvent),
         };
-        panel.BaseObjectID = new BaseObjectID(nameof(PanelHandlerBonusContentOffer), panel);
-        SharedAssets.Current.Wire(panel);
-        root.AddComponent(panel);
-        DialogParts.CloseButton(window, panel.OnHideClick);
-        game.AddAction(panel.OnInGameButtonClick);
-        web.AddAction(panel.OnOnWebButtonClick);
+        panel.Attach(root, window);
         return panel;
     }
 
-    private static PlayerProduct? Clicked => DataManager.Instance.ClickedProduct;
+    protected override bool ReportsWebChoiceFirst => false;
 
     /// <summary>A single coin or energy bonus is shown with its amount and picture; any other bonus as "+" alone.</summary>
     public override void ShowPanel()
@@ -101,48 +86,15 @@ public sealed class PanelHandlerBonusContentOffer : PanelHandler
         InfoText_1.Text = "+" + amount;
         InfoText_2.Text = BonusText;
         InGameButton.MainTextGroup.Text = product.StoreProduct?.LocalizedPriceString ?? string.Empty;
-        PaymentChoice.Shown(PlayerLevel, product, "bonus");
+        Shown(product, "bonus");
         base.ShowPanel();
     }
 
-    public override void HidePanel()
-    {
-        base.HidePanel();
-        OnPopupClosed.Raise();
-    }
-
-    public void OnInGameButtonClick()
-    {
-        if (PaymentChoice.InGame(PlayerLevel))
-        {
-            HideAfterStoreSheet().Forget();
-        }
-    }
-
-    public void OnOnWebButtonClick()
-    {
-        if (Clicked is not { } product)
-        {
-            return;
-        }
-
-        DataManager.Instance.IsWebShopEntryClicked = true;
-        StoreManager.Instance.BuyProductIDWebShop(product);
-        PaymentChoice.Made(PlayerLevel, product, "web");
-        HidePanel();
-    }
-
     /// <summary>Closing is a cancel: the result popup says so.</summary>
-    public void OnHideClick()
+    public override void OnHideClick()
     {
         PurchaseDetails.PurchaseFailStatus = StorePurchaseFailureReason.UserCancelled;
         PurchaseFailed.Raise();
         HidePanel();
-    }
-
-    private async Task HideAfterStoreSheet()
-    {
-        await FrameTasks.Delay(PaymentChoice.HideDelay, token: DestroyToken);
-        base.HidePanel();
     }
 }
