@@ -21,7 +21,7 @@ public class PuzzleGameTests
         await using var harness = await ServerHarness.StartAsync(o => o.StartingLevel = 2);
         var player = await harness.LoginGuestAsync();
         var other = await harness.LoginGuestAsync();
-        foreach (var (method, path) in new[] { (HttpMethod.Get, "puzzle-games"), (HttpMethod.Post, "puzzle-games/1/reveal-piece"), (HttpMethod.Post, "puzzle-games/1/reset") })
+        foreach (var (method, path) in Calls.Routes)
         {
             using var forged = await harness.PlayerAsync(method, 1, player.PlayerId, path, other.Token);
             Assert.Equal(401, (int)forged.StatusCode);

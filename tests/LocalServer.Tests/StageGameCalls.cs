@@ -22,6 +22,9 @@ internal sealed class StageGameCalls(string path, string play, string wallet, st
     /// <summary>The field of a play's answer that holds the player's progress after the play.</summary>
     public string Entry => entry;
 
+    /// <summary>The game's three routes for game type 1: the configs, the play of a cell and the reset.</summary>
+    public (HttpMethod Method, string Path)[] Routes => [(HttpMethod.Get, path), (HttpMethod.Post, $"{path}/1/{play}"), (HttpMethod.Post, $"{path}/1/reset")];
+
     public async Task<JsonNode> ConfigsAsync(ServerHarness harness, Login player)
     {
         using var response = await harness.PlayerAsync(HttpMethod.Get, 1, player.PlayerId, path, player.Token);
