@@ -24,6 +24,7 @@ internal static partial class ScreenRun
         private const string Idle = "idle:";
         private const string Hold = "hold:";
 
+        private readonly Finger finger = new();
         private int next;
         private SceneObject? tapped;
         private double tappedAt;
@@ -33,9 +34,6 @@ internal static partial class ScreenRun
         private double lookedAt = double.MinValue;
         private SceneObject? seen;
         private Vector4 seenBounds;
-        private int phase;
-        private Vector2 point;
-        private double pressUntil;
 
         public int Events { get; private set; }
 
@@ -51,7 +49,7 @@ internal static partial class ScreenRun
                 return true;
             }
 
-            if (phase != 0)
+            if (finger.Busy)
             {
                 Press(loop);
                 return false;
@@ -134,7 +132,7 @@ internal static partial class ScreenRun
                 return;
             }
 
-            if (phase != 0)
+            if (finger.Busy)
             {
                 Press(loop);
                 return;
@@ -256,37 +254,19 @@ internal static partial class ScreenRun
             return steady;
         }
 
+        /// <summary>Starts a tap (or a hold) at the point; the finger makes its first move on the next frame.</summary>
         private void Start(Vector2 at, double hold)
         {
-            point = at;
-            pressUntil = hold;
-            phase = 1;
+            finger.Start(at, hold);
             seen = null;
         }
 
-        /// <summary>The finger over the point, down (for a hold, until its time is over), and up.</summary>
+        /// <summary>The tap's next move; the next look is half a second after the finger is lifted.</summary>
         private void Press(EngineLoop loop)
         {
-            switch (phase)
+            if (finger.Step(loop))
             {
-                case 1:
-                    loop.Input.SetPointer(point, false);
-                    phase = 2;
-                    break;
-                case 2:
-                    loop.Input.SetPointer(point, true);
-                    pressUntil += loop.Clock.RealTime;
-                    phase = 3;
-                    break;
-                default:
-                    if (loop.Clock.RealTime >= pressUntil)
-                    {
-                        loop.Input.SetPointer(point, false);
-                        phase = 0;
-                        lookedAt = loop.Clock.RealTime;
-                    }
-
-                    break;
+                lookedAt = loop.Clock.RealTime;
             }
         }
     }

@@ -477,38 +477,28 @@ internal static partial class ScreenRun
     {
         private const string Chest = "ChestOpeningOverlay/ChestCollider";
 
+        private readonly Finger finger = new();
         private double lookedAt = double.MinValue;
-        private int phase;
-        private Vector2 point;
 
         public void BeforeFrame(EngineLoop loop)
         {
-            switch (phase)
+            if (finger.Busy)
             {
-                case 0:
-                    if (loop.Clock.RealTime - lookedAt < 0.5)
-                    {
-                        return;
-                    }
+                finger.Step(loop);
+                return;
+            }
 
-                    lookedAt = loop.Clock.RealTime;
-                    if (UiQuery.Find(loop, Chest) is { } chest && chest.GetComponent<QZ.Modules.ChestOpening.ChestTapTarget>() is { IsActiveAndEnabled: true, IsClickable: true }
-                        && UiQuery.Centre(loop, chest) is { } centre && UiQuery.CoveredBy(loop, chest) == null)
-                    {
-                        point = centre;
-                        loop.Input.SetPointer(point, false);
-                        phase = 1;
-                    }
+            if (loop.Clock.RealTime - lookedAt < 0.5)
+            {
+                return;
+            }
 
-                    break;
-                case 1:
-                    loop.Input.SetPointer(point, true);
-                    phase = 2;
-                    break;
-                default:
-                    loop.Input.SetPointer(point, false);
-                    phase = 0;
-                    break;
+            lookedAt = loop.Clock.RealTime;
+            if (UiQuery.Find(loop, Chest) is { } chest && chest.GetComponent<QZ.Modules.ChestOpening.ChestTapTarget>() is { IsActiveAndEnabled: true, IsClickable: true }
+                && UiQuery.Centre(loop, chest) is { } centre && UiQuery.CoveredBy(loop, chest) == null)
+            {
+                finger.Start(centre);
+                finger.Step(loop);
             }
         }
     }
@@ -520,9 +510,8 @@ internal static partial class ScreenRun
     /// </summary>
     private sealed class Taps(string[] texts, bool inMainScene)
     {
+        private readonly Finger finger = new();
         private int next;
-        private int phase;
-        private Vector2 point;
         private Vector4 seen;
         private double seenSince = -1;
 
@@ -533,44 +522,11 @@ internal static partial class ScreenRun
                 return;
             }
 
-            switch (phase)
+            if (finger.Busy)
             {
-                case 0:
-                    // A returning guest never sees the first texts: look for any later one too. A screen's walk
-                    // looks at them all, the furthest first, so a panel that closed again is opened again.
-                    for (var i = inMainScene ? texts.Length - 1 : next; inMainScene ? i >= 0 : i < texts.Length; i += inMainScene ? -1 : 1)
-                    {
-                        if (UiQuery.Find(loop, texts[i]) is { } target && UiQuery.ScreenBounds(loop, target) is { } b
-                            && (!inMainScene || UiQuery.CoveredBy(loop, target) == null))
-                        {
-                            if (i != next || b != seen)
-                            {
-                                next = i;
-                                seen = b;
-                                seenSince = loop.Clock.RealTime;
-                                return;
-                            }
-
-                            if (loop.Clock.RealTime - seenSince >= 0.6)
-                            {
-                                point = new Vector2(b.X + (b.Z / 2), b.Y + (b.W / 2));
-                                loop.Input.SetPointer(point, false);
-                                phase = 1;
-                            }
-
-                            return;
-                        }
-                    }
-
-                    break;
-                case 1:
-                    loop.Input.SetPointer(point, true);
-                    phase = 2;
-                    break;
-                default:
-                    loop.Input.SetPointer(point, false);
+                if (finger.Step(loop))
+                {
                     Console.Error.WriteLine($"{loop.Clock.RealTime:F1} s: tapped '{texts[next]}'.");
-                    phase = 0;
                     seenSince = -1;
 
                     // A screen's walk taps a text again while it still shows on top (a tap a panel's opening took
@@ -579,8 +535,34 @@ internal static partial class ScreenRun
                     {
                         next++;
                     }
+                }
 
-                    break;
+                return;
+            }
+
+            // A returning guest never sees the first texts: look for any later one too. A screen's walk looks at
+            // them all, the furthest first, so a panel that closed again is opened again.
+            for (var i = inMainScene ? texts.Length - 1 : next; inMainScene ? i >= 0 : i < texts.Length; i += inMainScene ? -1 : 1)
+            {
+                if (UiQuery.Find(loop, texts[i]) is { } target && UiQuery.ScreenBounds(loop, target) is { } b
+                    && (!inMainScene || UiQuery.CoveredBy(loop, target) == null))
+                {
+                    if (i != next || b != seen)
+                    {
+                        next = i;
+                        seen = b;
+                        seenSince = loop.Clock.RealTime;
+                        return;
+                    }
+
+                    if (loop.Clock.RealTime - seenSince >= 0.6)
+                    {
+                        finger.Start(new Vector2(b.X + (b.Z / 2), b.Y + (b.W / 2)));
+                        finger.Step(loop);
+                    }
+
+                    return;
+                }
             }
         }
     }
@@ -648,9 +630,10 @@ internal static partial class ScreenRun
         private const int WarmSpins = 4;
         private static readonly string[] Holders = ["IsSlotSpinning", "IsScreenChangeLocked", "IsWildActive", "IsAnyAnimationPlaying"];
 
+        private readonly Finger finger = new();
         private BoolVariable[]? holders;
         private Vector2 point;
-        private int phase;
+        private bool tapped;
         private double tappedAt;
 
         public int Events { get; private set; }
@@ -690,38 +673,30 @@ internal static partial class ScreenRun
 
         // The first spins make what every spin uses (and a new player's one-offs, as the piggy bank's introduction on
         // its first fill, fall into them), so the measured spins are the steady ones.
-        public bool Warmed => Events >= WarmSpins && phase == 0;
+        public bool Warmed => Events >= WarmSpins && !finger.Busy && !tapped;
 
         public void Step(EngineLoop loop)
         {
-            switch (phase)
+            if (finger.Busy)
             {
-                case 0:
-                    if (Ready())
-                    {
-                        loop.Input.SetPointer(point, false);
-                        phase = 1;
-                    }
-
-                    break;
-                case 1:
-                    loop.Input.SetPointer(point, true);
-                    phase = 2;
-                    break;
-                case 2:
-                    loop.Input.SetPointer(point, false);
-                    tappedAt = loop.Clock.RealTime;
-                    phase = 3;
-                    break;
-                default:
-                    // The spin has started once a holder is set; a tap the slot did not take is made again.
-                    if (!Ready() || loop.Clock.RealTime - tappedAt > 3)
-                    {
-                        Events += Ready() ? 0 : 1;
-                        phase = 0;
-                    }
-
-                    break;
+                if (finger.Step(loop))
+                {
+                    (tapped, tappedAt) = (true, loop.Clock.RealTime);
+                }
+            }
+            else if (tapped)
+            {
+                // The spin has started once a holder is set; a tap the slot did not take is made again.
+                if (!Ready() || loop.Clock.RealTime - tappedAt > 3)
+                {
+                    Events += Ready() ? 0 : 1;
+                    tapped = false;
+                }
+            }
+            else if (Ready())
+            {
+                finger.Start(point);
+                finger.Step(loop);
             }
         }
 
@@ -835,6 +810,52 @@ internal static partial class ScreenRun
 
             list.StopMovement();
             list.VerticalNormalizedPosition = position;
+        }
+    }
+
+    /// <summary>
+    /// A finger's tap at a point, one move a frame as a player's finger makes it: over the point, down (for a hold,
+    /// until its time is over) and up again. Its first move is the first <see cref="Step"/> after <see cref="Start"/>.
+    /// </summary>
+    private sealed class Finger
+    {
+        private int phase;
+        private Vector2 point;
+        private double holdSeconds;
+        private double upAt;
+
+        /// <summary>Whether a tap is under way (started and not lifted yet).</summary>
+        public bool Busy => phase != 0;
+
+        /// <summary>Starts a tap at <paramref name="at"/>, held down for <paramref name="hold"/> seconds (none: a plain tap).</summary>
+        public void Start(Vector2 at, double hold = 0)
+        {
+            point = at;
+            holdSeconds = hold;
+            phase = 1;
+        }
+
+        /// <summary>The tap's next move; true on the frame the finger is lifted, which ends the tap.</summary>
+        public bool Step(EngineLoop loop)
+        {
+            switch (phase)
+            {
+                case 1:
+                    loop.Input.SetPointer(point, false);
+                    phase = 2;
+                    return false;
+                case 2:
+                    loop.Input.SetPointer(point, true);
+                    upAt = loop.Clock.RealTime + holdSeconds;
+                    phase = 3;
+                    return false;
+                case 3 when loop.Clock.RealTime >= upAt:
+                    loop.Input.SetPointer(point, false);
+                    phase = 0;
+                    return true;
+                default:
+                    return false;
+            }
         }
     }
 
