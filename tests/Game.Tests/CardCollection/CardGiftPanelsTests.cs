@@ -50,6 +50,27 @@ public sealed class CardGiftPanelsTests : IDisposable
         rig.Dispose();
     }
 
+    [Fact]
+    public void A_player_selection_row_shows_the_player_and_its_toggle_does_only_the_last_action_given()
+    {
+        var row = rig.Build(PanelGiftsPlayerSelectionRow.Create);
+        row.SetCardData("Mira <b>Vale</b>", null);
+        Assert.Equal("Mira <b>Vale</b>", row.TextName.Text);
+        Assert.False(row.TextName.RichTextEnabled);
+        Assert.False(row.toggleButtonSelectionCircle.ActiveSelf);
+
+        var taps = new List<string>();
+        row.SetRowToggleButtonClick(() => taps.Add("first"));
+        row.SetRowToggleButtonClick(() => taps.Add("second"));
+        row.toggleButton.OnClick.Invoke();
+        Assert.Equal(["second"], taps);
+
+        row.SetToggleButtonState(true);
+        Assert.True(row.toggleButtonSelectionCircle.ActiveSelf);
+        row.SetToggleButtonState(false);
+        Assert.False(row.toggleButtonSelectionCircle.ActiveSelf);
+    }
+
     private static FriendshipDataObject Friend(string id, string name, int stars) =>
         new() { PlayerId = id, FullName = name, Star = stars, Status = FriendshipStatus.Friends };
 
