@@ -260,26 +260,10 @@ internal static class DrawListCuller
 
     private static bool IsOutside(in DrawCommand c, Vector2 area)
     {
-        var size = new Vector2(MathF.Abs(c.Size.X), MathF.Abs(c.Size.Y));
-        float left, top, right, bottom;
-        if (c.Rotation == 0f)
-        {
-            left = c.Origin.X - c.PivotOffset.X;
-            top = c.Origin.Y - c.PivotOffset.Y;
-            right = left + size.X;
-            bottom = top + size.Y;
-        }
-        else
-        {
-            var turned = TurnedBounds(c.Origin, c.PivotOffset, size, c.Rotation);
-            left = turned.X;
-            top = turned.Y;
-            right = turned.X + turned.Z;
-            bottom = turned.Y + turned.W;
-        }
+        var b = QuadBounds(in c);
 
         // NaN places compare false everywhere and are kept, as the backend decides what to do with them.
-        return right < -Margin || bottom < -Margin || left > area.X + Margin || top > area.Y + Margin;
+        return b.X + b.Z < -Margin || b.Y + b.W < -Margin || b.X > area.X + Margin || b.Y > area.Y + Margin;
     }
 
     /// <summary>
@@ -541,7 +525,7 @@ internal static class DrawListCuller
 
     /// <summary>
     /// The pixels a command can paint, as (x, y, width, height) in its target's pixels: a quad's rectangle (turned,
-    /// the upright rectangle round its turned corners). False for what has no such rectangle: a straight
+    /// the upright rectangle round its turned corners, or round its circle when it is round). False for what has no such rectangle: a straight
     /// text run without a size, a mesh, a clip or a target.
     /// </summary>
     internal static bool TryBounds(in DrawCommand c, out Vector4 bounds)
@@ -552,17 +536,40 @@ internal static class DrawListCuller
             return false;
         }
 
+        bounds = QuadBounds(in c);
+        return float.IsFinite(bounds.X) && float.IsFinite(bounds.Y) && float.IsFinite(bounds.Z) && float.IsFinite(bounds.W);
+    }
+
+    /// <summary>The upright rectangle a quad can paint in (see <see cref="TryBounds"/>), whatever its kind.</summary>
+    private static Vector4 QuadBounds(in DrawCommand c)
+    {
         var size = new Vector2(MathF.Abs(c.Size.X), MathF.Abs(c.Size.Y));
         if (c.Rotation == 0f)
         {
-            bounds = new Vector4(c.Origin.X - c.PivotOffset.X, c.Origin.Y - c.PivotOffset.Y, size.X, size.Y);
-        }
-        else
-        {
-            bounds = TurnedBounds(c.Origin, c.PivotOffset, size, c.Rotation);
+            return new Vector4(c.Origin.X - c.PivotOffset.X, c.Origin.Y - c.PivotOffset.Y, size.X, size.Y);
         }
 
-        return float.IsFinite(bounds.X) && float.IsFinite(bounds.Y) && float.IsFinite(bounds.Z) && float.IsFinite(bounds.W);
+        return c.Round ? RoundBounds(c.Origin, c.PivotOffset, size, c.Rotation) : TurnedBounds(c.Origin, c.PivotOffset, size, c.Rotation);
+    }
+
+    /// <summary>
+    /// The smallest upright rectangle round the circle (the ellipse, for a quad that is not square) inscribed in a
+    /// quad of <paramref name="size"/> turned by <paramref name="degrees"/> clockwise about its pivot at
+    /// <paramref name="origin"/>: a round picture turned paints only there, the square round its circle, whatever
+    /// the turn, where the rectangle round its turned corners is up to twice as large.
+    /// </summary>
+    internal static Vector4 RoundBounds(Vector2 origin, Vector2 pivot, Vector2 size, float degrees)
+    {
+        var (sin, cos) = MathF.SinCos(degrees * (MathF.PI / 180f));
+
+        // The middle turns about the pivot as a corner does; the ellipse's half extents along the screen's axes.
+        var middle = (size / 2f) - pivot;
+        var centre = origin + new Vector2((middle.X * cos) - (middle.Y * sin), (middle.X * sin) + (middle.Y * cos));
+        var a = size.X / 2f;
+        var b = size.Y / 2f;
+        var across = MathF.Sqrt((a * a * cos * cos) + (b * b * sin * sin));
+        var down = MathF.Sqrt((a * a * sin * sin) + (b * b * cos * cos));
+        return new Vector4(centre.X - across, centre.Y - down, 2f * across, 2f * down);
     }
 
     /// <summary>
