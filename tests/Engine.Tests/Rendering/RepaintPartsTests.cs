@@ -123,6 +123,42 @@ public sealed class RepaintPartsTests : IDisposable
         Assert.Equal(Paint(list.Commands, null, []), Paint(list.Commands, before, changed));
     }
 
+    // Coins flying in a camera's picture that the screen shows whole (the main screen's world under its canvas): the
+    // picture's change is two small rectangles, and so is the screen's, where the quad shows them.
+    [Fact]
+    public void Two_far_changes_in_a_camera_s_picture_repaint_two_small_rectangles_of_the_screen()
+    {
+        var texture = new RenderTexture("World");
+        var camera = new SceneObject("Camera").AddComponent<Engine.World.Camera2D>();
+        camera.TargetTexture = texture;
+        camera.BackgroundColor = new Color(0.2f, 0.2f, 0.3f);
+        var view = SceneObject.CreateUI("View", canvas);
+        view.RectTransform.Stretch();
+        view.AddComponent<RawImage>().Texture = texture;
+        var coins = new[] { new Vector2(-2, 3), new Vector2(2, -3) }.Select((place, i) =>
+        {
+            var coin = new SceneObject("WorldCoin" + i).AddComponent<Engine.World.SpriteRenderer>();
+            coin.Size = new Vector2(0.3f, 0.3f);
+            coin.Transform.LocalPosition = place;
+            return coin;
+        }).ToArray();
+        host.Step(3);
+        Assert.True(host.Loop.DrawList.ScreenUnchanged);
+
+        foreach (var coin in coins)
+        {
+            coin.Transform.LocalPosition += new Vector2(0.05f, 0.05f);
+        }
+
+        host.Step();
+        Assert.False(texture.RepaintWhole);
+        Assert.Equal(2, texture.RepaintParts.Length);
+        var changed = host.Loop.DrawList.ScreenRepaintParts.ToArray();
+        Assert.Equal(2, changed.Length);
+        Assert.All(changed, r => Assert.True(r.Z * r.W <= 48 * 48, $"{r} is one coin's rectangle"));
+        Assert.False(Overlap(changed[0], changed[1]), $"{changed[0]} and {changed[1]} overlap");
+    }
+
     private static bool Overlap(Vector4 a, Vector4 b) => a.X < b.X + b.Z && b.X < a.X + a.Z && a.Y < b.Y + b.W && b.Y < a.Y + a.W;
 
     /// <summary>
