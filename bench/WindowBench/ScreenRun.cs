@@ -393,7 +393,7 @@ internal static partial class ScreenRun
                     restSeconds += window.LastRestSeconds;
                 }
                 var list = loop.DrawList;
-                changed += list.ScreenUnchanged ? 0 : list.ScreenRepaintWhole ? 1 : list.ScreenRepaintRegion.Z * list.ScreenRepaintRegion.W / (loop.ScreenSize.X * loop.ScreenSize.Y);
+                changed += list.ScreenUnchanged ? 0 : list.ScreenRepaintWhole ? 1 : RepaintedShare(list, loop.ScreenSize);
             }
 
             var now = Stopwatch.GetTimestamp();
@@ -865,5 +865,17 @@ internal static partial class ScreenRun
         private readonly long start = Stopwatch.GetTimestamp();
 
         public double Seconds => Stopwatch.GetElapsedTime(start).TotalSeconds;
+    }
+
+    /// <summary>The share of the screen a frame repaints: its change's rectangles together.</summary>
+    private static double RepaintedShare(Engine.Rendering.DrawList list, System.Numerics.Vector2 screen)
+    {
+        var pixels = 0.0;
+        foreach (var part in list.ScreenRepaintParts)
+        {
+            pixels += part.Z * part.W;
+        }
+
+        return pixels / (screen.X * screen.Y);
     }
 }

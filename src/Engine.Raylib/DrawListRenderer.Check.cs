@@ -78,7 +78,7 @@ internal sealed partial class DrawListRenderer
                 // only, and hold the rest unshown: the whole frame is shown instead.
                 if (Compare(shown, whole, commands) > 0)
                 {
-                    WindowChange = null;
+                    SetWindowChange([], all: true);
                 }
             }
             finally

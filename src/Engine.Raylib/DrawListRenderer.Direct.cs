@@ -123,50 +123,45 @@ internal sealed partial class DrawListRenderer
 
     /// <summary>
     /// Copies the kept screen picture to the window and paints <paramref name="region"/> of the screen over it,
-    /// the textures of <see cref="inlined"/> drawn in place; then remembers what the kept pictures lack.
+    /// the textures of <see cref="inlined"/> drawn in place; then remembers what the kept pictures lack. On a window
+    /// that holds the last frame, a region of several rectangles apart (<paramref name="parts"/>, when not empty)
+    /// is painted rectangle by rectangle, and only those are shown.
     /// </summary>
-    private void PaintDirectly(ReadOnlySpan<DrawCommand> commands, Vector4 region, RaylibColor clearColour)
+    private void PaintDirectly(ReadOnlySpan<DrawCommand> commands, Vector4 region, ReadOnlySpan<Vector4> parts, RaylibColor clearColour)
     {
         region = Snapped(region);
         var whole = region.X <= 0 && region.Y <= 0 && region.X + region.Z >= screen.Texture.Width && region.Y + region.W >= screen.Texture.Height;
+        Span<Vector4> painted = stackalloc Vector4[DrawListCuller.MostParts];
+        var count = 1;
+        painted[0] = region;
+        if (!whole && WindowHoldsLastFrame && parts.Length > 1)
+        {
+            count = parts.Length;
+            for (var i = 0; i < count; i++)
+            {
+                painted[i] = Snapped(parts[i]);
+            }
+        }
+
         if (!whole && !WindowHoldsLastFrame)
         {
             ShowScreenAround(region);
         }
         else if (!whole)
         {
-            WindowChange = region;
+            SetWindowChange(painted[..count]);
         }
 
-        partRegion = region;
-        Scissor(ToRectangle(region));
-        var from = CoverStart(commands, region);
-        if (from == 0)
-        {
-            FillUnhidden(commands, 0, region, clearColour);
-        }
-        else if (FlatOver(in commands[from], region, out var flat))
-        {
-            // The cover's flat colour, where the opaque quads over it leave it showing.
-            from++;
-            FillUnhidden(commands, from, region, flat);
-        }
-        else if (CopiedOver(in commands[from], region, 0, screen.Texture.Width, screen.Texture.Height))
-        {
-            from++;
-        }
-
-        Rlgl.SetBlendFactorsSeparate(
-            Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
-        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         directly = true;
-        DrawRange(commands, targets: false, screen: true, from);
+        for (var i = 0; i < count; i++)
+        {
+            PaintPartDirectly(commands, painted[i], clearColour);
+        }
+
         directly = false;
         clips.Clear();
         partRegion = null;
         Raylib.EndScissorMode();
-        drawCalls.Break();
-        Raylib.EndBlendMode();
 
         staleScreen = Union(region, staleScreen);
         foreach (var (target, begin) in inlined)
@@ -177,6 +172,36 @@ internal sealed partial class DrawListRenderer
                 staleTargets[target] = Union(changed, staleTargets.GetValueOrDefault(target));
             }
         }
+    }
+
+    /// <summary>One part of the screen painted straight onto the window, under its scissor.</summary>
+    private void PaintPartDirectly(ReadOnlySpan<DrawCommand> commands, Vector4 part, RaylibColor clearColour)
+    {
+        clips.Clear();
+        partRegion = part;
+        Scissor(ToRectangle(part));
+        var from = CoverStart(commands, part);
+        if (from == 0)
+        {
+            FillUnhidden(commands, 0, part, clearColour);
+        }
+        else if (FlatOver(in commands[from], part, out var flat))
+        {
+            // The cover's flat colour, where the opaque quads over it leave it showing.
+            from++;
+            FillUnhidden(commands, from, part, flat);
+        }
+        else if (CopiedOver(in commands[from], part, 0, screen.Texture.Width, screen.Texture.Height))
+        {
+            from++;
+        }
+
+        Rlgl.SetBlendFactorsSeparate(
+            Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        DrawRange(commands, targets: false, screen: true, from);
+        drawCalls.Break();
+        Raylib.EndBlendMode();
     }
 
     /// <summary>

@@ -145,6 +145,23 @@ internal sealed partial class DrawListRenderer
     /// <summary>Paints the screen's commands into the kept screen picture, cleared first; alpha adds up as in targets.</summary>
     private void PaintScreen(ReadOnlySpan<DrawCommand> commands, int width, int height, RaylibColor clearColour, Vector4? part)
     {
+        if (part is { } changed)
+        {
+            PaintScreen(commands, width, height, clearColour, new ReadOnlySpan<Vector4>(in changed), whole: false);
+        }
+        else
+        {
+            PaintScreen(commands, width, height, clearColour, [], whole: true);
+        }
+    }
+
+    /// <summary>
+    /// Paints the screen's commands into the kept screen picture: all of it (<paramref name="whole"/>), or only each
+    /// of <paramref name="parts"/> in turn, under its scissor, with what lies wholly outside it left out, in one
+    /// drawing into the picture's frame buffer.
+    /// </summary>
+    private void PaintScreen(ReadOnlySpan<DrawCommand> commands, int width, int height, RaylibColor clearColour, ReadOnlySpan<Vector4> parts, bool whole)
+    {
         if (!screenKept || screen.Texture.Width != width || screen.Texture.Height != height)
         {
             if (screenKept)
@@ -162,14 +179,38 @@ internal sealed partial class DrawListRenderer
         Raylib.BeginTextureMode(screen);
         inTarget = true;
         currentTargetHeight = height;
-        var painted = new Vector4(0, 0, width, height);
-        if (part is { } changed)
+        if (whole)
         {
-            painted = Snapped(changed);
-            partRegion = painted;
-            Scissor(ToRectangle(painted));
+            PaintScreenPart(commands, new Vector4(0, 0, width, height), clearColour, width, height);
+        }
+        else
+        {
+            foreach (var part in parts)
+            {
+                var painted = Snapped(part);
+                partRegion = painted;
+                Scissor(ToRectangle(painted));
+                PaintScreenPart(commands, painted, clearColour, width, height);
+            }
         }
 
+        if (clips.Count > 0 || partRegion != null)
+        {
+            clips.Clear();
+            partRegion = null;
+            Raylib.EndScissorMode();
+        }
+
+        drawCalls.Break();
+        Raylib.EndTextureMode();
+        inTarget = false;
+        screenKept = true;
+        screenClear = clearColour;
+    }
+
+    /// <summary>One part of the kept screen picture, its scissor set: cleared, then its commands painted.</summary>
+    private void PaintScreenPart(ReadOnlySpan<DrawCommand> commands, Vector4 painted, RaylibColor clearColour, int width, int height)
+    {
         // Under an opaque cover of the painted part nothing is painted, the clear included.
         var from = CoverStart(commands, painted);
         if (from == 0)
@@ -190,19 +231,23 @@ internal sealed partial class DrawListRenderer
             Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
         DrawRange(commands, targets: false, screen: true, from);
-        if (clips.Count > 0 || partRegion != null)
+
+        // An unbalanced list leaves no clip to the next part.
+        if (clips.Count > 0)
         {
             clips.Clear();
-            partRegion = null;
-            Raylib.EndScissorMode();
+            if (partRegion is { } part)
+            {
+                Scissor(ToRectangle(part));
+            }
+            else
+            {
+                Raylib.EndScissorMode();
+            }
         }
 
         drawCalls.Break();
         Raylib.EndBlendMode();
-        Raylib.EndTextureMode();
-        inTarget = false;
-        screenKept = true;
-        screenClear = clearColour;
     }
 
     /// <summary>

@@ -34,9 +34,42 @@ internal sealed partial class DrawListRenderer : IDisposable, IDrawBatchKeys
 
     /// <summary>
     /// What the last drawn list changed on the window's frame buffer, in whole window pixels: null when it may have
-    /// changed any of it, an empty rectangle when it changed nothing.
+    /// changed any of it, an empty rectangle when it changed nothing; else the rectangle round
+    /// <see cref="WindowChangeParts"/>.
     /// </summary>
     public Vector4? WindowChange { get; private set; }
+
+    /// <summary>
+    /// The rectangles that hold all the last drawn list changed on the window, when <see cref="WindowChange"/> is
+    /// not null: the few apart that the screen's change was painted in, so the window shows only those.
+    /// </summary>
+    public ReadOnlySpan<Vector4> WindowChangeParts => windowParts.AsSpan(0, windowPartCount);
+
+    private readonly Vector4[] windowParts = new Vector4[DrawListCuller.MostParts];
+    private int windowPartCount;
+
+    /// <summary>The window's change: null for all of it, else these rectangles (whole pixels); none for no change.</summary>
+    private void SetWindowChange(ReadOnlySpan<Vector4> parts, bool all = false)
+    {
+        windowPartCount = 0;
+        if (all)
+        {
+            WindowChange = null;
+            return;
+        }
+
+        var union = Vector4.Zero;
+        foreach (var part in parts)
+        {
+            if (part.Z > 0 && part.W > 0)
+            {
+                windowParts[windowPartCount++] = part;
+                union = Union(union, part);
+            }
+        }
+
+        WindowChange = union;
+    }
 
     /// <summary>
     /// Draws the list on the screen, cleared to <paramref name="clearColour"/>. The screen's picture is painted into
@@ -48,7 +81,7 @@ internal sealed partial class DrawListRenderer : IDisposable, IDrawBatchKeys
     public void Draw(DrawList list, RaylibColor clearColour)
     {
         drawCalls.StartFrame();
-        WindowChange = null;
+        SetWindowChange([], all: true);
         FreeReleasedTargets();
         var commands = list.Commands;
         var width = Raylib.GetScreenWidth();
@@ -70,7 +103,7 @@ internal sealed partial class DrawListRenderer : IDisposable, IDrawBatchKeys
         textAtlas.Prepare(commands);
         if (!Probing && CanPaintDirectly(list, commands, width, height, clearColour, out var direct))
         {
-            PaintDirectly(commands, direct, clearColour);
+            PaintDirectly(commands, direct, list.ScreenRepaintWhole ? [] : list.ScreenRepaintParts, clearColour);
         }
         else
         {
@@ -100,23 +133,45 @@ internal sealed partial class DrawListRenderer : IDisposable, IDrawBatchKeys
         var keptFits = screenKept && SameColour(screenClear, clearColour) && screen.Texture.Width == width && screen.Texture.Height == height;
         if (!list.ScreenUnchanged || hasStale || !keptFits)
         {
-            // Only the changed (or stale) part when the kept picture is that of the last frame's list.
-            var part = keptFits && (list.ScreenUnchanged || !list.ScreenRepaintWhole);
-            PaintScreen(commands, width, height, clearColour, part ? (list.ScreenUnchanged ? stale : Union(list.ScreenRepaintRegion, stale)) : null);
+            // Only the changed (or stale) part when the kept picture is that of the last frame's list: each of the
+            // change's rectangles, or the one round the change and what was stale.
+            if (!keptFits || (!list.ScreenUnchanged && list.ScreenRepaintWhole))
+            {
+                PaintScreen(commands, width, height, clearColour, null);
+            }
+            else if (list.ScreenUnchanged || hasStale)
+            {
+                PaintScreen(commands, width, height, clearColour, list.ScreenUnchanged ? stale : Union(list.ScreenRepaintRegion, stale));
+            }
+            else
+            {
+                PaintScreen(commands, width, height, clearColour, list.ScreenRepaintParts, whole: false);
+            }
         }
 
         // A window that holds the last frame lacks only this frame's change: what was stale in the kept picture was
         // painted straight onto the window before.
         if (keptFits && WindowHoldsLastFrame)
         {
-            WindowChange = list.ScreenUnchanged ? Vector4.Zero : list.ScreenRepaintWhole ? null : Snapped(list.ScreenRepaintRegion);
-            if (WindowChange is { } part && !list.ScreenUnchanged)
+            if (list.ScreenUnchanged)
             {
-                ShowScreenPart(part);
+                SetWindowChange([]);
             }
-            else if (!list.ScreenUnchanged)
+            else if (list.ScreenRepaintWhole)
             {
                 ShowScreenPart(new Vector4(0, 0, width, height));
+            }
+            else
+            {
+                Span<Vector4> shown = stackalloc Vector4[DrawListCuller.MostParts];
+                var parts = list.ScreenRepaintParts;
+                for (var i = 0; i < parts.Length; i++)
+                {
+                    shown[i] = Snapped(parts[i]);
+                    ShowScreenPart(shown[i]);
+                }
+
+                SetWindowChange(shown[..parts.Length]);
             }
 
             return;

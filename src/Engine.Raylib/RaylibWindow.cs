@@ -28,6 +28,8 @@ public sealed partial class RaylibWindow : IDisposable
     private long frameEnd;
     private bool showPending;
     private Vector4? pendingShow;
+    private readonly Vector4[] pendingParts = new Vector4[Engine.Rendering.DrawListCuller.MostParts];
+    private int pendingPartCount;
     private readonly string title;
     private nint? xWindow;
 
@@ -198,13 +200,15 @@ public sealed partial class RaylibWindow : IDisposable
         {
             PartPresenter.Flush();
             pendingShow = renderer.WindowChange;
+            renderer.WindowChangeParts.CopyTo(pendingParts);
+            pendingPartCount = renderer.WindowChangeParts.Length;
             showPending = true;
             frameEnd = Stopwatch.GetTimestamp();
             Raylib.PollInputEvents();
             return;
         }
 
-        Show(renderer.WindowChange);
+        Show(renderer.WindowChange, renderer.WindowChangeParts);
         var left = (1.0 / appliedFrameRate) - Stopwatch.GetElapsedTime(frameEnd).TotalSeconds;
         if (left > 0)
         {
@@ -221,25 +225,32 @@ public sealed partial class RaylibWindow : IDisposable
         if (showPending)
         {
             showPending = false;
-            Show(pendingShow);
+            Show(pendingShow, pendingParts.AsSpan(0, pendingPartCount));
         }
     }
 
-    /// <summary>Shows <paramref name="part"/> of the frame buffer on the window (null: all of it).</summary>
-    private void Show(Vector4? part)
+    /// <summary>
+    /// Shows the rectangles <paramref name="parts"/> of the frame buffer on the window, those of the change
+    /// <paramref name="part"/> (null: all of it).
+    /// </summary>
+    private void Show(Vector4? part, ReadOnlySpan<Vector4> parts)
     {
+        var shower = presenter!;
         var height = Raylib.GetRenderHeight();
-        if (part is not { } changed || Stopwatch.GetElapsedTime(lastWholePresent).TotalSeconds >= 1)
+        if (part is null || Stopwatch.GetElapsedTime(lastWholePresent).TotalSeconds >= 1)
         {
-            presenter!.Present(new Vector4(0, 0, Raylib.GetRenderWidth(), height), height);
+            shower.Present(new Vector4(0, 0, Raylib.GetRenderWidth(), height), height);
             lastWholePresent = Stopwatch.GetTimestamp();
         }
         else
         {
-            presenter!.Present(changed, height);
+            foreach (var changed in parts)
+            {
+                shower.Present(changed, height);
+            }
         }
 
-        if (CheckPaint && !presenter.ShowsFrameBuffer(xWindow ??= presenter.FindWindow(title), renderer.CheckedFrames))
+        if (CheckPaint && !shower.ShowsFrameBuffer(xWindow ??= shower.FindWindow(title), renderer.CheckedFrames))
         {
             ShownDifferingFrames++;
         }

@@ -33,6 +33,13 @@ public struct DrawCommand
     public float FillAmount;
     public bool FillClockwise;
 
+    /// <summary>
+    /// Set on a quad whose picture is clear outside the circle inscribed in it (the ellipse, for a quad that is not
+    /// square), such as a kept picture of a wheel's disc: turned, it paints only within the upright rectangle round
+    /// that circle, not round its turned corners.
+    /// </summary>
+    public bool Round;
+
     /// <summary>Set when a placeholder for a missing picture is drawn without its label.</summary>
     public bool HidePlaceholderLabel;
 

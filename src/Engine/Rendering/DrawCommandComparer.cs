@@ -9,6 +9,7 @@ internal static class DrawCommandComparer
         a.Size == b.Size &&
         a.PivotOffset == b.PivotOffset &&
         a.Rotation == b.Rotation &&
+        a.Round == b.Round &&
         a.Color == b.Color &&
         ReferenceEquals(a.Sprite, b.Sprite) &&
         ReferenceEquals(a.RenderTexture, b.RenderTexture) &&

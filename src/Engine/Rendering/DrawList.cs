@@ -26,6 +26,18 @@ public sealed class DrawList
     /// <summary>The part of the screen whose pixels may differ from the last frame's (x, y, width, height).</summary>
     public System.Numerics.Vector4 ScreenRepaintRegion { get; internal set; }
 
+    /// <summary>
+    /// The rectangles within <see cref="ScreenRepaintRegion"/> that hold every changed pixel, in whole pixels and not
+    /// overlapping (at most 8): changes far apart, such as coins flying over the screen, are painted each in its own
+    /// small rectangle instead of the one round all of them. One rectangle, the region, when that paints little more;
+    /// the whole screen when all of it is painted.
+    /// </summary>
+    public ReadOnlySpan<System.Numerics.Vector4> ScreenRepaintParts => RepaintParts.AsSpan(0, RepaintPartCount);
+
+    internal readonly System.Numerics.Vector4[] RepaintParts = new System.Numerics.Vector4[DrawListCuller.MostParts];
+
+    internal int RepaintPartCount;
+
     /// <summary>The screen commands of the last frame, to tell whether this frame's differ.</summary>
     internal DrawCommand[]? LastScreen;
 

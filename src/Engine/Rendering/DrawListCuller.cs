@@ -127,9 +127,19 @@ internal static class DrawListCuller
         }
 
         // A change over most of the screen, or one whose place cannot be told, paints it all.
-        whole = whole || !region.Fits(screenSize, ScreenWholeShare);
+        whole = whole || !region.PartsFit(screenSize, ScreenWholeShare);
         list.ScreenRepaintWhole = same || whole;
-        list.ScreenRepaintRegion = list.ScreenRepaintWhole ? new Vector4(0, 0, screenSize.X, screenSize.Y) : region.Pixels(screenSize);
+        if (list.ScreenRepaintWhole)
+        {
+            list.ScreenRepaintRegion = new Vector4(0, 0, screenSize.X, screenSize.Y);
+            list.RepaintParts[0] = list.ScreenRepaintRegion;
+            list.RepaintPartCount = 1;
+        }
+        else
+        {
+            list.ScreenRepaintRegion = region.Pixels(screenSize);
+            list.RepaintPartCount = region.Parts(screenSize, list.RepaintParts);
+        }
 
         if (list.LastScreen != null && list.LastScreenCount > n)
         {
@@ -250,26 +260,10 @@ internal static class DrawListCuller
 
     private static bool IsOutside(in DrawCommand c, Vector2 area)
     {
-        var size = new Vector2(MathF.Abs(c.Size.X), MathF.Abs(c.Size.Y));
-        float left, top, right, bottom;
-        if (c.Rotation == 0f)
-        {
-            left = c.Origin.X - c.PivotOffset.X;
-            top = c.Origin.Y - c.PivotOffset.Y;
-            right = left + size.X;
-            bottom = top + size.Y;
-        }
-        else
-        {
-            var turned = TurnedBounds(c.Origin, c.PivotOffset, size, c.Rotation);
-            left = turned.X;
-            top = turned.Y;
-            right = turned.X + turned.Z;
-            bottom = turned.Y + turned.W;
-        }
+        var b = QuadBounds(in c);
 
         // NaN places compare false everywhere and are kept, as the backend decides what to do with them.
-        return right < -Margin || bottom < -Margin || left > area.X + Margin || top > area.Y + Margin;
+        return b.X + b.Z < -Margin || b.Y + b.W < -Margin || b.X > area.X + Margin || b.Y > area.Y + Margin;
     }
 
     /// <summary>
@@ -366,9 +360,11 @@ internal static class DrawListCuller
             else
             {
                 var region = new Region();
-                var whole = !ChangedRegion(list, i, end, texture, frame, ref region) || !region.Fits(begin.Size, WholeShare);
+                var whole = !ChangedRegion(list, i, end, texture, frame, ref region) || !region.PartsFit(begin.Size, WholeShare);
                 texture.RepaintWhole = whole;
                 texture.RepaintRegion = whole ? new Vector4(0, 0, begin.Size.X, begin.Size.Y) : region.Pixels(begin.Size);
+                texture.RepaintPartRects[0] = texture.RepaintRegion;
+                texture.RepaintPartCount = whole ? 1 : region.Parts(begin.Size, texture.RepaintPartRects);
                 Keep(list, i, end, texture);
                 texture.PaintedOpaque = begin.Color.A >= 1f;
                 texture.LastRedrawnFrame = frame;
@@ -438,10 +434,13 @@ internal static class DrawListCuller
             if (shown.LastRedrawnFrame == frame && !shown.RepaintWhole && shown.Size.X > 0 && shown.Size.Y > 0 &&
                 TryBounds(in now, out var quad))
             {
-                // The texture's changed part, placed where the quad shows it.
-                var r = shown.RepaintRegion;
+                // The texture's changed parts, placed where the quad shows them.
                 var scale = new Vector2(quad.Z / shown.Size.X, quad.W / shown.Size.Y);
-                region.Add(Within(new Vector4(quad.X + (r.X * scale.X), quad.Y + (r.Y * scale.Y), r.Z * scale.X, r.W * scale.Y), clip));
+                foreach (var r in shown.RepaintParts)
+                {
+                    region.Add(Within(new Vector4(quad.X + (r.X * scale.X), quad.Y + (r.Y * scale.Y), r.Z * scale.X, r.W * scale.Y), clip));
+                }
+
                 return true;
             }
         }
@@ -526,7 +525,7 @@ internal static class DrawListCuller
 
     /// <summary>
     /// The pixels a command can paint, as (x, y, width, height) in its target's pixels: a quad's rectangle (turned,
-    /// the upright rectangle round its turned corners). False for what has no such rectangle: a straight
+    /// the upright rectangle round its turned corners, or round its circle when it is round). False for what has no such rectangle: a straight
     /// text run without a size, a mesh, a clip or a target.
     /// </summary>
     internal static bool TryBounds(in DrawCommand c, out Vector4 bounds)
@@ -537,17 +536,40 @@ internal static class DrawListCuller
             return false;
         }
 
+        bounds = QuadBounds(in c);
+        return float.IsFinite(bounds.X) && float.IsFinite(bounds.Y) && float.IsFinite(bounds.Z) && float.IsFinite(bounds.W);
+    }
+
+    /// <summary>The upright rectangle a quad can paint in (see <see cref="TryBounds"/>), whatever its kind.</summary>
+    private static Vector4 QuadBounds(in DrawCommand c)
+    {
         var size = new Vector2(MathF.Abs(c.Size.X), MathF.Abs(c.Size.Y));
         if (c.Rotation == 0f)
         {
-            bounds = new Vector4(c.Origin.X - c.PivotOffset.X, c.Origin.Y - c.PivotOffset.Y, size.X, size.Y);
-        }
-        else
-        {
-            bounds = TurnedBounds(c.Origin, c.PivotOffset, size, c.Rotation);
+            return new Vector4(c.Origin.X - c.PivotOffset.X, c.Origin.Y - c.PivotOffset.Y, size.X, size.Y);
         }
 
-        return float.IsFinite(bounds.X) && float.IsFinite(bounds.Y) && float.IsFinite(bounds.Z) && float.IsFinite(bounds.W);
+        return c.Round ? RoundBounds(c.Origin, c.PivotOffset, size, c.Rotation) : TurnedBounds(c.Origin, c.PivotOffset, size, c.Rotation);
+    }
+
+    /// <summary>
+    /// The smallest upright rectangle round the circle (the ellipse, for a quad that is not square) inscribed in a
+    /// quad of <paramref name="size"/> turned by <paramref name="degrees"/> clockwise about its pivot at
+    /// <paramref name="origin"/>: a round picture turned paints only there, the square round its circle, whatever
+    /// the turn, where the rectangle round its turned corners is up to twice as large.
+    /// </summary>
+    internal static Vector4 RoundBounds(Vector2 origin, Vector2 pivot, Vector2 size, float degrees)
+    {
+        var (sin, cos) = MathF.SinCos(degrees * (MathF.PI / 180f));
+
+        // The middle turns about the pivot as a corner does; the ellipse's half extents along the screen's axes.
+        var middle = (size / 2f) - pivot;
+        var centre = origin + new Vector2((middle.X * cos) - (middle.Y * sin), (middle.X * sin) + (middle.Y * cos));
+        var a = size.X / 2f;
+        var b = size.Y / 2f;
+        var across = MathF.Sqrt((a * a * cos * cos) + (b * b * sin * sin));
+        var down = MathF.Sqrt((a * a * sin * sin) + (b * b * cos * cos));
+        return new Vector4(centre.X - across, centre.Y - down, 2f * across, 2f * down);
     }
 
     /// <summary>
@@ -573,14 +595,30 @@ internal static class DrawListCuller
             new(MathF.Min(a1, a2) + MathF.Min(c1, c2), MathF.Max(a1, a2) + MathF.Max(c1, c2));
     }
 
-    /// <summary>The union of changed places, grown by the margin and rounded out to whole pixels.</summary>
+    /// <summary>The most rectangles a screen's change is painted in (<see cref="DrawList.ScreenRepaintParts"/>).</summary>
+    internal const int MostParts = 8;
+
+    /// <summary>
+    /// Two changed rectangles are painted as the one round both when it paints no more than this many pixels
+    /// beyond them (a pass of its own costs about that much: the commands over it drawn again, its own clear), or
+    /// no more than <see cref="JoinShare"/> of their pixels beyond them.
+    /// </summary>
+    private const float JoinPixels = 64 * 64;
+
+    private const float JoinShare = 0.25f;
+
+    /// <summary>
+    /// The changed places, grown by the margin and rounded out to whole pixels, kept as a few rectangles that do
+    /// not overlap: each new place joins every rectangle it overlaps or lies so near that the rectangle round both
+    /// paints little more than the two (<see cref="JoinPixels"/>, <see cref="JoinShare"/>), and past
+    /// <see cref="MostParts"/> rectangles the two whose joining adds least are joined. Two coins far apart stay two
+    /// small rectangles; a coin's old and new place, which overlap, are one.
+    /// </summary>
     private struct Region
     {
-        private float left;
-        private float top;
-        private float right;
-        private float bottom;
-        private bool any;
+        // Each as (left, top, right, bottom) in whole pixels, not yet held to the picture's size.
+        private PartRects rects;
+        private int count;
 
         public void Add(Vector4 r)
         {
@@ -589,33 +627,158 @@ internal static class DrawListCuller
                 return;
             }
 
-            left = any ? MathF.Min(left, r.X) : r.X;
-            top = any ? MathF.Min(top, r.Y) : r.Y;
-            right = any ? MathF.Max(right, r.X + r.Z) : r.X + r.Z;
-            bottom = any ? MathF.Max(bottom, r.Y + r.W) : r.Y + r.W;
-            any = true;
+            var added = new Vector4(MathF.Floor(r.X - Margin), MathF.Floor(r.Y - Margin), MathF.Ceiling(r.X + r.Z + Margin), MathF.Ceiling(r.Y + r.W + Margin));
+            while (true)
+            {
+                // It takes in every rectangle it overlaps or is cheap to join, and looks again with its new edges.
+                for (var i = 0; i < count; i++)
+                {
+                    if (WorthJoining(rects[i], added))
+                    {
+                        added = Join(rects[i], added);
+                        rects[i] = rects[--count];
+                        i = -1;
+                    }
+                }
+
+                if (count < MostParts)
+                {
+                    rects[count++] = added;
+                    return;
+                }
+
+                // Full: the pair that adds least when joined (the new one among them) is joined, and placed again.
+                var (a, b) = CheapestPair(added);
+                if (b == count)
+                {
+                    added = Join(rects[a], added);
+                    rects[a] = rects[--count];
+                }
+                else
+                {
+                    var joined = Join(rects[a], rects[b]);
+                    rects[b] = rects[--count];
+                    rects[a] = added;
+                    added = joined;
+                }
+            }
         }
 
-        /// <summary>Whether the region is no more than <paramref name="share"/> of an area of <paramref name="size"/>, to paint alone.</summary>
+        /// <summary>Whether the region is no more than <paramref name="share"/> of an area of <paramref name="size"/> as one rectangle round all of it.</summary>
         public readonly bool Fits(Vector2 size, float share)
         {
             var p = Pixels(size);
             return p.Z * p.W <= share * size.X * size.Y;
         }
 
+        /// <summary>Whether its rectangles together are no more than <paramref name="share"/> of an area of <paramref name="size"/>.</summary>
+        public readonly bool PartsFit(Vector2 size, float share)
+        {
+            var pixels = 0f;
+            for (var i = 0; i < count; i++)
+            {
+                var p = Held(rects[i], size);
+                pixels += p.Z * p.W;
+            }
+
+            return pixels <= share * size.X * size.Y;
+        }
+
+        /// <summary>The one rectangle round all of it, within an area of <paramref name="size"/> (x, y, width, height).</summary>
         public readonly Vector4 Pixels(Vector2 size)
         {
-            if (!any)
+            if (count == 0)
             {
                 return Vector4.Zero;
             }
 
-            var x = MathF.Max(0f, MathF.Floor(left - Margin));
-            var y = MathF.Max(0f, MathF.Floor(top - Margin));
-            var r = MathF.Min(size.X, MathF.Ceiling(right + Margin));
-            var b = MathF.Min(size.Y, MathF.Ceiling(bottom + Margin));
-            return new Vector4(x, y, MathF.Max(0f, r - x), MathF.Max(0f, b - y));
+            var all = rects[0];
+            for (var i = 1; i < count; i++)
+            {
+                all = Join(all, rects[i]);
+            }
+
+            return Held(all, size);
         }
+
+        /// <summary>
+        /// Writes its rectangles within an area of <paramref name="size"/> (x, y, width, height) into
+        /// <paramref name="parts"/> and returns how many: the one round all of them when that paints little more.
+        /// </summary>
+        public readonly int Parts(Vector2 size, Span<Vector4> parts)
+        {
+            var n = 0;
+            var pixels = 0f;
+            for (var i = 0; i < count; i++)
+            {
+                var p = Held(rects[i], size);
+                if (p.Z > 0f && p.W > 0f)
+                {
+                    parts[n++] = p;
+                    pixels += p.Z * p.W;
+                }
+            }
+
+            var all = Pixels(size);
+            if (n > 1 && (all.Z * all.W) - pixels <= ((n - 1) * JoinPixels) + (JoinShare * pixels))
+            {
+                parts[0] = all;
+                n = 1;
+            }
+
+            return n;
+        }
+
+        private readonly (int A, int B) CheapestPair(Vector4 added)
+        {
+            var best = (A: 0, B: 1);
+            var least = float.MaxValue;
+            for (var a = 0; a < count; a++)
+            {
+                for (var b = a + 1; b <= count; b++)
+                {
+                    var other = b == count ? added : rects[b];
+                    var cost = Area(Join(rects[a], other)) - Area(rects[a]) - Area(other);
+                    if (cost < least)
+                    {
+                        (least, best) = (cost, (a, b));
+                    }
+                }
+            }
+
+            return best;
+        }
+
+        private static bool WorthJoining(Vector4 a, Vector4 b)
+        {
+            if (a.X < b.Z && b.X < a.Z && a.Y < b.W && b.Y < a.W)
+            {
+                return true;
+            }
+
+            var apart = Area(a) + Area(b);
+            return Area(Join(a, b)) - apart <= MathF.Max(JoinPixels, JoinShare * apart);
+        }
+
+        private static Vector4 Join(Vector4 a, Vector4 b) =>
+            new(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.Z, b.Z), MathF.Max(a.W, b.W));
+
+        private static float Area(Vector4 r) => (r.Z - r.X) * (r.W - r.Y);
+
+        private static Vector4 Held(Vector4 r, Vector2 size)
+        {
+            var x = MathF.Max(0f, r.X);
+            var y = MathF.Max(0f, r.Y);
+            var right = MathF.Min(size.X, r.Z);
+            var bottom = MathF.Min(size.Y, r.W);
+            return new Vector4(x, y, MathF.Max(0f, right - x), MathF.Max(0f, bottom - y));
+        }
+    }
+
+    [System.Runtime.CompilerServices.InlineArray(MostParts)]
+    private struct PartRects
+    {
+        private Vector4 first;
     }
 
     /// <summary>The commands from the begin target to its end (excluded) are those of the last painted picture.</summary>

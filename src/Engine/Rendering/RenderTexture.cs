@@ -41,6 +41,17 @@ public sealed class RenderTexture
     /// <summary>The part of the picture the last repaint painted (x, y, width, height in pixels).</summary>
     public Vector4 RepaintRegion { get; internal set; }
 
+    /// <summary>
+    /// The rectangles within <see cref="RepaintRegion"/> that hold every pixel the last repaint changed, apart from
+    /// one another (see <see cref="DrawList.ScreenRepaintParts"/>): a quad that shows the picture changes the screen
+    /// only there.
+    /// </summary>
+    public ReadOnlySpan<Vector4> RepaintParts => RepaintPartRects.AsSpan(0, RepaintPartCount);
+
+    internal readonly Vector4[] RepaintPartRects = new Vector4[DrawListCuller.MostParts];
+
+    internal int RepaintPartCount;
+
     /// <summary>The commands of the last painted picture, to tell whether the next one differs; null while there is none.</summary>
     internal DrawCommand[]? Painted;
 

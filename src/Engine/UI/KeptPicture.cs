@@ -23,6 +23,15 @@ public sealed class KeptPicture : Component
     /// </summary>
     public Color ClearColor { get; set; } = Color.Clear;
 
+    /// <summary>
+    /// Whether everything painted into the picture lies inside the circle inscribed in the object's rect (the
+    /// ellipse, for a rect that is not square), the rest of it clear: a wheel's disc. Its quad is then drawn as a
+    /// round one (<see cref="DrawCommand.Round"/>), so a turn of it changes the square round its circle on the
+    /// screen, not the larger rectangle round its turned corners. Set it only where the pictures under the object
+    /// are round themselves; what reaches past the circle could be left behind on the screen as the quad turns.
+    /// </summary>
+    public bool Round { get; set; }
+
     /// <summary>The kept picture, made the first time the object is drawn.</summary>
     public RenderTexture Texture => texture ??= new RenderTexture(SceneObject.Name + "Picture");
 

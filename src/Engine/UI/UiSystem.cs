@@ -319,6 +319,7 @@ public sealed class UiSystem
         Graphic.PlaceQuad(ref c, world, new Vector4(r.X, r.Y, pixels.X / scale, pixels.Y / scale));
         c.Color = Color.White.WithAlpha(alpha);
         c.RenderTexture = texture;
+        c.Round = kept.Round;
         c.FillAmount = 1f;
         c.Source = rect.SceneObject;
     }

@@ -55,7 +55,9 @@ public sealed class DailySpinScene : SceneDefinition
         var wheel = SceneUi.PictureOn(disc, "DailySpinWheelBasic");
 
         // While it turns, the disc with its blurred copy and its prizes is one kept picture drawn as one turned quad.
+        // Round: the wheel and its blurred copy are discs inside their square, the prizes lie between the hub and the rim.
         var discPicture = disc.AddComponent<KeptPicture>();
+        discPicture.Round = true;
         discPicture.Enabled = false;
         var blurred = SceneObject.CreateUI("WheelBlurred", disc);
         blurred.RectTransform.Stretch();

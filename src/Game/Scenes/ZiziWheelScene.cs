@@ -50,7 +50,10 @@ public sealed class ZiziWheelScene : SceneDefinition
 
         // While it turns, the disc with its slices (their blur, rewards and crowns) is one kept picture drawn as one
         // turned quad; at rest, where the grand prize shines, the slices are drawn as themselves.
+        // Round: every slice is a wedge of the wheel's radius (its picture clear beyond the arc) and what a slice holds
+        // lies well inside it, so the turned quad changes only the square round the wheel.
         var wheelPicture = wheel.AddComponent<KeptPicture>();
+        wheelPicture.Round = true;
         wheelPicture.Enabled = false;
         var slices = new List<ZiziWheelSlice>();
         for (var i = 0; i < Slices; i++)

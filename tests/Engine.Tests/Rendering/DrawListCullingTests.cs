@@ -294,6 +294,29 @@ public sealed class DrawListCullingTests : IDisposable
         Assert.Equal(expected.W, bounds.W, 3);
     }
 
+    public static TheoryData<Vector2, Vector2, float, Vector4> RoundTurns => new()
+    {
+        // A 100 × 100 disc turned about its middle at (50, 50) stays in its own square; about its top-left corner its
+        // middle goes round that corner; a 100 × 40 ellipse turned a quarter stands 40 wide and 100 high.
+        { new Vector2(100, 100), new Vector2(50, 50), 37f, new Vector4(0, 0, 100, 100) },
+        { new Vector2(100, 100), Vector2.Zero, 90f, new Vector4(-50, 50, 100, 100) },
+        { new Vector2(100, 100), Vector2.Zero, 180f, new Vector4(-50, -50, 100, 100) },
+        { new Vector2(100, 40), new Vector2(50, 20), 90f, new Vector4(30, 0, 40, 100) },
+        { new Vector2(100, 40), new Vector2(50, 20), 0f, new Vector4(0, 30, 100, 40) },
+    };
+
+    [Theory]
+    [MemberData(nameof(RoundTurns))]
+    public void A_turned_round_quad_s_bounds_are_the_rectangle_round_its_circle(Vector2 size, Vector2 pivot, float degrees, Vector4 expected)
+    {
+        var command = new DrawCommand { Kind = DrawKind.Sprite, Origin = new Vector2(50, 50), PivotOffset = pivot, Size = size, Rotation = degrees, Round = true };
+        Assert.True(DrawListCuller.TryBounds(in command, out var bounds));
+        Assert.Equal(expected.X, bounds.X, 3);
+        Assert.Equal(expected.Y, bounds.Y, 3);
+        Assert.Equal(expected.Z, bounds.Z, 3);
+        Assert.Equal(expected.W, bounds.W, 3);
+    }
+
     // The redraw rule compares every field of a draw command: a field added later must take part, or a change of
     // it alone would leave a stale picture standing.
     [Fact]

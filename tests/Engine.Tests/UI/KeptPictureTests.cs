@@ -153,6 +153,31 @@ public sealed class KeptPictureTests : IDisposable
         Assert.Equal(1, taps);
     }
 
+    // The disc's picture is 200 pixels square about (270, 480). Turned from 30 to 45 degrees, a round picture changes
+    // the square round its circle whatever the turn; one that may paint in its corners, the rectangle round them.
+    [Theory]
+    [InlineData(true, 200f)]
+    [InlineData(false, 282.84f)]
+    public void A_turn_of_a_round_picture_changes_the_square_round_its_circle(bool round, float side)
+    {
+        kept.Round = round;
+        disc.Transform.LocalRotation = 30f;
+        host.Step(2);
+        Assert.True(host.Loop.DrawList.ScreenUnchanged);
+
+        disc.Transform.LocalRotation = 45f;
+        host.Step();
+
+        var list = host.Loop.DrawList;
+        Assert.Equal(round, Quad.Round);
+        Assert.False(list.ScreenRepaintWhole);
+        var region = list.ScreenRepaintRegion;
+        Assert.InRange(region.Z, side, side + 8);
+        Assert.InRange(region.W, side, side + 8);
+        Assert.Equal(270f, region.X + (region.Z / 2), 1);
+        Assert.Equal(480f, region.Y + (region.W / 2), 1);
+    }
+
     [Fact]
     public void The_picture_is_given_up_with_its_object()
     {

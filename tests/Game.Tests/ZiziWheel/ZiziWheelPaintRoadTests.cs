@@ -12,7 +12,8 @@ namespace Game.Tests.ZiziWheel;
 /// What the Zizi wheel's turn costs to paint, headless in the real game against the local server: the back picture,
 /// the halo and the stage are one opaque picture painted once, and while the wheel turns its disc with the twelve
 /// slices is one picture drawn as one turned quad, painted again only while a slice's blur fades or its sparkles
-/// move; at rest the slices are drawn as themselves again.
+/// move, and as its picture is round its turn repaints the square round the wheel; at rest the slices are drawn as
+/// themselves again.
 /// </summary>
 [RunsLong]
 public sealed class ZiziWheelPaintRoadTests(ZiziWheelServerFixture server) : IClassFixture<ZiziWheelServerFixture>
@@ -41,7 +42,7 @@ public sealed class ZiziWheelPaintRoadTests(ZiziWheelServerFixture server) : ICl
         road.StepUntil(() => wheel!.WheelPicture!.Enabled, "the turn's start");
         var picture = wheel!.WheelPicture!;
         var blurs = Blurs(wheel);
-        int turning = 0, repaints = 0, repaintsOfNothing = 0;
+        int turning = 0, repaints = 0, repaintsOfNothing = 0, changedFrames = 0;
         while (picture.Enabled && turning < 60 * 20)
         {
             var sparkling = Sparkling(wheel);
@@ -62,12 +63,24 @@ public sealed class ZiziWheelPaintRoadTests(ZiziWheelServerFixture server) : ICl
             }
 
             Assert.False(DailySpinPaintRoadTests.ScreenDraws(host, "Slice0"), $"turning frame {turning} drew a slice on the screen, not in the wheel's picture");
+
+            // The disc's picture is round: its turn repaints the square round the wheel (a 400-pixel square about the
+            // window's middle), not the rectangle round its turned corners, up to 566 pixels wide.
+            var list = host.Loop.DrawList;
+            if (!list.ScreenUnchanged)
+            {
+                var region = list.ScreenRepaintRegion;
+                Assert.False(list.ScreenRepaintWhole, $"turning frame {turning} repainted the whole screen");
+                Assert.True(region.X >= 270 - 200 - 4 && region.X + region.Z <= 270 + 200 + 4, $"turning frame {turning} repainted {region}");
+                changedFrames++;
+            }
         }
 
         // The turn lasts a few seconds; the slices' blur fades in over its first part and out over its last.
         Assert.InRange(turning, 2 * 60, 20 * 60);
         Assert.InRange(repaintsOfNothing, 0, 1);
         Assert.InRange(repaints, 1, turning / 2);
+        Assert.InRange(changedFrames, turning / 2, turning);
         Assert.Equal(backdropPaints, backdrop.RedrawCount);
 
         road.StepUntil(() => !wheel.IsWheelSpinning.Value && InputFree(), "the spin's end");
