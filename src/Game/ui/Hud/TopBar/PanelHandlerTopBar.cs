@@ -185,6 +185,13 @@ public sealed partial class PanelHandlerTopBar : Component
             return;
         }
 
+        if (screenWidth <= 0f)
+        {
+            // The first login's set-up measured the HUD before its first layout (the start-up answer can arrive
+            // while the main scene is still being built): measured again once the pages move.
+            UpdateSafeAreaValues();
+        }
+
         var x = PanelPageScrollerSwipePositionX.Value;
         if (x < 0f || x > screenWidth || screenWidth <= 0f)
         {
