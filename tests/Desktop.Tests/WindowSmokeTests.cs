@@ -341,6 +341,16 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["Collect merchant tokens while you play.", "Trade the tokens with the merchant for rewards.", "PanelHandlerGenericInfoPopup/PanelBase/PanelContent/TextTitle"]
         },
+        // The running album's seasonal info opened by its id: the album's name on the banner over the season's texts
+        // and its time left.
+        {
+            "seasonal-album-info",
+            [
+                "--server-start-level", "5", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-tap", CloseCoinSlotEntry, "--smoke-idle",
+                "--smoke-open-panel", "ID_Popup_Info_CardCollectionSeasonal", "--smoke-wait", "3",
+            ],
+            ["Marsh Garden", "A new seasonal album is here!", "PanelHandlerGenericInfoPopup/PanelBase/PanelContent/TextTitle"]
+        },
         // The week's progress pack, sold and not bought: its missions under the price and the unpaid text; bought
         // through the store's sheet, the open panel turns into the paid look in place, its price gone.
         {
@@ -500,6 +510,15 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             "wardrobe",
             ["--server-start-level", "2", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "PanelHamburgerMenuButton", "--smoke-tap", "OutfitCollectionButton", "--smoke-wait", "2"],
             ["PanelHandlerOutfitCollection/PanelBase/PanelContent/TitleText", "1/4", "Classic"]
+        },
+        // The wardrobe's info button: the generic info popup's outfits topic over the wardrobe.
+        {
+            "wardrobe-info",
+            [
+                "--server-start-level", "2", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "PanelHamburgerMenuButton", "--smoke-tap", "OutfitCollectionButton",
+                "--smoke-expect", "1/4", "--smoke-wait", "1", "--smoke-tap", "PanelHandlerOutfitCollection/PanelBase/PanelContent/InfoButton", "--smoke-wait", "3",
+            ],
+            ["Win outfits for your chefs in events and chests.", "Dress your chefs to use their best bonus.", "PanelHandlerGenericInfoPopup/PanelBase/PanelContent/TextTitle"]
         },
         // The side menu's Friends (open from level 2): the server's suggestions (the computer friends, three at most)
         // under their heading; an add turns its row into the sent request. Its invite button opens the ladder, whose
@@ -673,7 +692,16 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
                 "--dev-setting", "chefs=on", "--server-start-level", "2", "--smoke-timeout", "40", "--smoke-idle", "--smoke-key", "Left", "--smoke-wait", "1.5",
                 "--smoke-expect", "0/1,000", "--smoke-tap", "Free", "--smoke-wait", "5",
             ],
-            ["NormalFoodButton", "ExpButton"]
+            ["PanelHandlerChefSkinSelect/PanelBase/PanelContent/TextChefName", "PanelHandlerChefSkinSelect/PanelBase/PanelContent/BackButton", "NormalFoodButton", "ExpButton"]
+        },
+        // The chef page's info button: the generic info popup's chefs topic over the page, its Explore button below.
+        {
+            "chef-info",
+            [
+                "--dev-setting", "chefs=on", "--server-start-level", "2", "--smoke-timeout", "40", "--smoke-idle", "--smoke-key", "Left", "--smoke-wait", "1.5",
+                "--smoke-expect", "0/1,000", "--smoke-tap", "PanelHandlerChefSkinSelect/PanelBase/PanelContent/InfoButton", "--smoke-wait", "3",
+            ],
+            ["Chefs now help you in the kitchen.", "Explore", "PanelHandlerGenericInfoPopup/PanelBase/PanelContent/TextTitle"]
         },
         // The chef tutorial at level 3 with the chef page open: the chef-unlocked popup after the popup queue, the chef
         // icon lit with the hand (1.32 s after the close), the way to the chef page and its feeding note over the lit feed

@@ -46,8 +46,12 @@ internal static class ProfileInstaller
 
         // Made at once: it answers a bus event from its start on, before anything opened it.
         var generic = MainScenePanels.Register(GenericInfoId, PanelHandlerGenericInfoPopup.Template);
-        generic.GetPanelHandler();
+        var info = (PanelHandlerGenericInfoPopup)generic.GetPanelHandler();
+
+        // The wardrobe's info button shows the outfits topic.
+        SceneWiring.Listen(new SceneObject("GenericInfoTopics", layers.Managers), "OnButtonClickedOutfitCollectionInfo", info.ObserveOnButtonClickedOutfitCollectionInfo);
         MainScenePanels.Register(InfoPopupDesigns.ZidaviviRevuderiId, generic);
+        MainScenePanels.Register(PanelHandlerGenericInfoPopup.ChefsInfoId, generic);
 
         if (layers.Server != null)
         {

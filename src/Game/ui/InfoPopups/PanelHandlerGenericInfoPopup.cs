@@ -136,12 +136,21 @@ public sealed partial class PanelHandlerGenericInfoPopup : PanelHandler
     /// <summary>The queue's opening: the seasonal album info.</summary>
     public override void ShowPanel(float delay) => After(delay, ShowPanelCollectibleCardsSeasonalUnlocked, DestroyToken);
 
-    /// <summary>An opening by id: the merchant madness info under its own id, the seasonal album info otherwise.</summary>
+    /// <summary>
+    /// An opening by id: the merchant madness info and the chefs info under their own ids, the seasonal album info
+    /// otherwise.
+    /// </summary>
     public override void ShowPanel()
     {
         if (ID_Clicked?.Value?.Value == MerchantMadnessInfoId)
         {
             ShowPanelMerchantMadnessInfo();
+            return;
+        }
+
+        if (ID_Clicked?.Value?.Value == ChefsInfoId)
+        {
+            ShowPanelChefsUnlocked();
             return;
         }
 
@@ -156,6 +165,9 @@ public sealed partial class PanelHandlerGenericInfoPopup : PanelHandler
 
     /// <summary>The merchant madness panel's info button opens this id.</summary>
     public const string MerchantMadnessInfoId = "ID_Popup_Info_MerchantMadness";
+
+    /// <summary>The chef page's info button opens this id.</summary>
+    public const string ChefsInfoId = Modules.Chef.PanelHandlerChefSkinSelect.InfoPanelId;
 
     /// <summary>Holds the id of the panel being opened.</summary>
     public IDVariableHolder? ID_Clicked { get; set; }

@@ -187,6 +187,14 @@ public sealed partial class PanelHandlerChefSkinSelect
         var backButton = back.SceneObject.AddComponent<Button>();
         backButton.OnClick.AddListener(() => audio.PlayButtonSfx(0f));
         backButton.OnClick.AddListener(panel.OnBackButtonClicked);
+        // The info button stands in the corner opposite the back button.
+        var info = DialogParts.Picture(content, "InfoButton", "UIInfoButton", 110, new Vector2(100, 100));
+        info.SceneObject.RectTransform.AnchoredPosition = new Vector2(-450, 110);
+        info.RaycastTarget = true;
+        var infoButton = info.SceneObject.AddComponent<Button>();
+        infoButton.OnClick.AddListener(() => audio.PlayButtonSfx(0f));
+        infoButton.OnClick.AddListener(panel.OnInfoButtonClicked);
+        panel.ID_Popup_Info_Chefs = Settings.SettingsPopupIds.Cell(InfoPanelId);
         foreach (var food in (ReadOnlySpan<ChefFoodButton>)[panel.FreeFoodButton, panel.NormalFoodButton, panel.ExpButton])
         {
             food.Button.OnClick.AddListener(() => audio.PlayButtonSfx(0f));

@@ -84,6 +84,15 @@ public sealed partial class PanelHandlerChefSkinSelect : PanelHandler
     /// <summary>Pages the main screen back to the slot; set by the scene.</summary>
     public Action BackToSlot { get; set; } = static () => { };
 
+    /// <summary>The id the chef info popup opens under: the generic info popup's chefs topic.</summary>
+    public const string InfoPanelId = "ID_Popup_Info_Chefs";
+
+    /// <summary>The id of the chef info popup, which the info button opens.</summary>
+    public StringVariable ID_Popup_Info_Chefs { get; set; } = null!;
+
+    /// <summary>Opens a panel by its id at once; set by the scene.</summary>
+    public Action<StringVariable> OpenPanelDirect { get; set; } = static id => PanelQueueManager.Instance?.OpenPanelDirect(id);
+
     /// <summary>The figures and their state machines in chef order: corgi, eagle, monkey.</summary>
     public List<SkeletonGraphic> Figures { get; set; } = new();
 
@@ -276,6 +285,9 @@ public sealed partial class PanelHandlerChefSkinSelect : PanelHandler
         BackToSlot();
         UIPanelClosingEvent.Raise();
     }
+
+    /// <summary>The info button: the chef info popup opens at once.</summary>
+    public void OnInfoButtonClicked() => OpenPanelDirect(ID_Popup_Info_Chefs);
 
     public void TogglePanelInteractions(bool enabled) => IsPanelInteractionsEnabled = enabled;
 

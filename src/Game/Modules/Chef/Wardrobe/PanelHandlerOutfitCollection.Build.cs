@@ -1,5 +1,6 @@
 using Engine.Rendering;
 using Engine.Skeletal;
+using QZ.Scenes;
 
 namespace QZ.Modules.Chef;
 
@@ -90,6 +91,10 @@ public sealed partial class PanelHandlerOutfitCollection
         SharedAssets.Current.Wire(panel);
         root.AddComponent(panel);
         DialogParts.CloseButton(window, panel.HidePanel);
+
+        // The info button in the corner opposite the close button.
+        var info = SceneUi.IconButton(window, "InfoButton", "UIInfoButton", Vector2.Zero, new Vector2(80, 80), new Vector2(100, 100));
+        info.OnClick.AddListener(() => panel.OnButtonClickedOutfitCollectionInfo.Raise());
         return panel;
     }
 

@@ -37,6 +37,9 @@ public sealed partial class PanelHandlerOutfitCollection : PanelHandler
     /// <summary>Raised at the end of every close, for the pending-reward queue that waits for the wardrobe.</summary>
     public GameEvent OutfitCollectionPanelClosed { get; set; } = null!;
 
+    /// <summary>Raised by the info button: the generic info popup shows its outfits topic.</summary>
+    public GameEvent OnButtonClickedOutfitCollectionInfo { get; set; } = null!;
+
     public StringVariable IDPopupOutfitCollection { get; set; } = null!;
 
     public StringVariable IDPopupOutfitCollectionTypeRewardCollection { get; set; } = null!;
