@@ -1,3 +1,4 @@
+using System.Numerics;
 using MainFramework;
 using MainFramework.Events;
 using QZ;
@@ -183,6 +184,63 @@ public sealed class TaskEventPanelTests : IDisposable
         Assert.Equal(1, claims);
         Assert.Equal(1, panel.SuccessAnimationsPlayed);
         Assert.True(panel.PostTaskCompletionArea.ActiveSelf);
+    }
+
+    // The gain's text pops up at the ladder's foot and flies down to the ladder's points under the ladder's view:
+    // no mask cuts it on the way, and it lands on the points.
+    [Fact]
+    public void A_gains_text_flies_whole_from_the_ladders_foot_onto_the_points_under_its_view()
+    {
+        var panel = Panel(points: 2, status: 1, energy: 50, [], lastSeen: 2);
+        panel.RequestClaim = () =>
+        {
+            Config.Achievements[5].IsClaimed = true;
+            Config.CurrentPoint = 5;
+            Config.Task!.TaskStatus = 2;
+            Config.Task.IsActive = false;
+            panel.OnResponseAchievementClaim();
+        };
+
+        Open(panel);
+        var text = panel.ProgressedLevelsText.SceneObject;
+        var view = panel.ContentArea.SceneObject.Parent!.RectTransform.WorldBounds;
+        var points = panel.TaskProgressTextMission.RectTransform.WorldBounds;
+        Vector4? last = null;
+        var shown = 0;
+        for (var frame = 0; frame < 60 * 8 && (shown == 0 || text.ActiveInHierarchy); frame++)
+        {
+            rig.Host.Step();
+            if (!text.ActiveInHierarchy || text.Transform.LocalScale.X <= 0f)
+            {
+                continue;
+            }
+
+            shown++;
+            var box = text.RectTransform.WorldBounds;
+            Assert.Null(CuttingMask(text, box));
+            last = box;
+        }
+
+        Assert.True(shown > 0, "the gain's text showed");
+        var end = last!.Value;
+        Assert.True(end.Y >= view.Y + view.W - 1f, $"the gain ended at {end}, in the ladder's view at {view}");
+        var (x, y) = (points.X + (points.Z / 2), points.Y + (points.W / 2));
+        Assert.True(x >= end.X && x <= end.X + end.Z && y >= end.Y && y <= end.Y + end.W, $"the gain ended at {end}, not on the points at {points}");
+    }
+
+    /// <summary>The masked parent whose rectangle does not hold all of <paramref name="box"/>, if any.</summary>
+    private static string? CuttingMask(Engine.Core.SceneObject o, Vector4 box)
+    {
+        for (var p = o.Parent; p != null; p = p.Parent)
+        {
+            if (p.GetComponent<Engine.UI.RectMask>() != null && p.RectTransform.WorldBounds is var m &&
+                (box.X < m.X - 0.5f || box.Y < m.Y - 0.5f || box.X + box.Z > m.X + m.Z + 0.5f || box.Y + box.W > m.Y + m.W + 0.5f))
+            {
+                return $"{p.Name} at {m} cuts the gain at {box}";
+            }
+        }
+
+        return null;
     }
 
     [Fact]

@@ -13,6 +13,9 @@ public sealed partial class PanelHandlerAchievementTaskEvent
     // The mission's points text stands this far under the ladder view's foot (the bottom area's top).
     private const float MissionProgressTop = 40f;
 
+    /// <summary>Where the ladder's view starts, from the window's top.</summary>
+    private const float ViewportTop = 230f;
+
     /// <summary>The piggy's ladder heights count from 845 below the ladder's foot: on the ground it stands 75 above it.</summary>
     public const float PiggyFootOffset = 845f;
 
@@ -39,7 +42,7 @@ public sealed partial class PanelHandlerAchievementTaskEvent
 
         // The ladder: a masked viewport whose content, anchored at its foot, moves down as the piggy climbs.
         var viewport = SceneObject.CreateUI("ScrollView", window);
-        viewport.RectTransform.Place(new Vector2(0.5f, 0f), ViewportSize, new Vector2(0, 230), new Vector2(0.5f, 0f));
+        viewport.RectTransform.Place(new Vector2(0.5f, 0f), ViewportSize, new Vector2(0, ViewportTop), new Vector2(0.5f, 0f));
         viewport.AddComponent<RectMask>();
         var parallax = SceneObject.CreateUI("Background", viewport);
         parallax.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(ViewportSize.X, 1600), Vector2.Zero, new Vector2(0.5f, 1f));
@@ -67,8 +70,10 @@ public sealed partial class PanelHandlerAchievementTaskEvent
         var smoke = Picture(piggy.SceneObject, "PiggySmoke", "TaskEventSmoke", new Vector2(0, 60), new Vector2(160, 80), new Vector2(0.5f, 0.5f));
         var smokeAnimator = smoke.SceneObject.AddComponent<Animator>();
         smoke.SceneObject.SetActive(false);
-        var gained = DialogParts.Text(viewport, "ProgressedLevelsText", string.Empty, 70, 0, new Vector2(200, 90), bold: true);
-        gained.SceneObject.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(200, 90), new Vector2(150, -80), new Vector2(0.5f, 0.5f));
+        // A gain's text pops up at the ladder's foot and flies down to the ladder's points under it: it is the
+        // window's, not the masked ladder's, so its flight out of the ladder's view is not cut off.
+        var gained = DialogParts.Text(window, "ProgressedLevelsText", string.Empty, 70, 0, new Vector2(200, 90), bold: true);
+        gained.SceneObject.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(200, 90), new Vector2(150, ViewportTop + ViewportSize.Y - 80), new Vector2(0.5f, 0.5f));
         gained.Color = new Color(0.98f, 0.75f, 0.2f);
         gained.SceneObject.SetActive(false);
 
@@ -124,6 +129,8 @@ public sealed partial class PanelHandlerAchievementTaskEvent
         grandReward.SceneObject.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(220, 140), new Vector2(0, 140), new Vector2(0.5f, 0.5f));
         grand.SetActive(false);
 
+        // The gain flies over the areas under the ladder.
+        gained.SceneObject.SetAsLastSibling();
         var blocker = DialogParts.ContentBlocker(window);
 
         var ticks = new SceneObject("CountdownTimerTickedListener", window).AddComponent<GameEventListener>();
@@ -149,7 +156,7 @@ public sealed partial class PanelHandlerAchievementTaskEvent
             CheckpointTemplate = (parent, i) => TaskEventCheckpointItem.Create(parent, i),
             ProgressSlider = slider,
             ProgressedLevelsText = gained,
-            ProgressedLevelsTargetPosition = new Vector2(0, MissionProgressTop),
+            ProgressedLevelsTargetPosition = new Vector2(0, ViewportTop + ViewportSize.Y + MissionProgressTop),
             FlyingPiggy = piggy.SceneObject,
             FlyingPiggyAnimator = piggyAnimator,
             PiggySmoke = smoke.SceneObject,
