@@ -353,6 +353,34 @@ public sealed class PlaceholderWalkTests(SoundRoadTests.LevelTwoServer server) :
         Assert.All([curtain.Left!, curtain.Right!], half => Assert.Equal(Engine.Core.Color.White, half.SceneObject.GetComponent<Engine.UI.Image>()!.Color));
     }
 
+    // The coin slot's curtain closes on its theme's logo: the game's own picture, shown whole where the halves meet,
+    // over the right half too (it is the left half's).
+    [Theory]
+    [InlineData(CoinSlotThemes.DarurizUdivi)]
+    [InlineData(CoinSlotThemes.ZivezazOruz)]
+    [InlineData(CoinSlotThemes.ZizezedovAdaroze)]
+    public void A_coin_slot_curtain_closes_on_its_themes_logo_drawn_over_both_halves(string theme)
+    {
+        using var host = new HeadlessHost(new Engine.Core.EngineServices { AssetsRoot = Assets });
+        CurtainAnimator curtain;
+        QuestGameTransitionAnimationBackgroundSetter setter;
+        using (host.Loop.BeginBuild())
+        {
+            curtain = TransitionCurtains.Build(Engine.Core.SceneObject.CreateUI("Curtains"), "Curtain" + theme, new Engine.Core.Color(0.85f, 0.35f, 0.25f));
+            setter = TransitionCurtains.AddThemeSetter(curtain);
+        }
+
+        setter.CurrentDesignConfigCoinSlot = new MainFramework.Variables.StringVariable { Value = theme };
+        setter.SetSprites();
+
+        var logo = setter.LogoSpriteRenderer;
+        Assert.Equal("Transitions/CoinSlotCurtainLogo_" + theme, logo.Sprite?.Address);
+        Assert.False(logo.Sprite!.IsPlaceholder);
+        Assert.Equal(Engine.Core.Color.White, logo.Color);
+        var order = curtain.Left!.SceneObject.Parent!.Children.ToList();
+        Assert.True(order.IndexOf(curtain.Left.SceneObject) > order.IndexOf(curtain.Right!.SceneObject), "the left half, which holds the logo, is drawn after the right half");
+    }
+
     [Fact]
     public void Every_picture_of_the_art_list_is_on_disk_and_its_nine_slice_borders_fit_it()
     {

@@ -94,9 +94,11 @@ public static class TransitionCurtains
             }
         }
 
-        // On the left half's inner edge, so it closes into the middle of the screen with it.
+        // On the left half's inner edge, so it closes into the middle of the screen with it, above the halves'
+        // tiebacks; the left half is drawn over the right one, so the logo's right part is not hidden under it.
         var logo = SceneObject.CreateUI("Logo", curtain.Left!.SceneObject);
-        logo.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(520f, 300f), new Vector2(-40f, 0f), new Vector2(0.5f, 0.5f));
+        logo.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(520f, 300f), new Vector2(-40f, -150f), new Vector2(0.5f, 0.5f));
+        curtain.Left.SceneObject.SetAsLastSibling();
         var picture = logo.AddComponent<Image>();
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;
