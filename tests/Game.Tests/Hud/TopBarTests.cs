@@ -183,6 +183,33 @@ public sealed class TopBarTests
         Assert.Equal(GameState.Core, rig.State.GsPreviousValue);
     }
 
+    // The start-up answer can arrive while the main scene is still being built, so the first login's set-up may
+    // measure the HUD before its first layout: the bar still rises as the pages move towards the chef page.
+    [Fact]
+    public void A_first_login_set_up_before_the_huds_first_layout_still_lets_the_bar_rise_as_the_pages_move()
+    {
+        using var rig = new HudRig();
+        PanelHandlerTopBar top;
+        using (rig.Host.Loop.BeginBuild())
+        {
+            var canvas = Engine.Core.SceneObject.CreateUI("LaterCanvas");
+            canvas.AddComponent<Engine.UI.Canvas>();
+            var space = Engine.Core.SceneObject.CreateUI("HudSpace", canvas);
+            space.AddComponent<HudSpace>();
+            top = PanelHandlerTopBar.Create(space, () => { });
+            top.SetUIFirstLogin();
+        }
+
+        rig.Host.Step();
+        var width = top.SceneObject.Parent!.RectTransform.Size.X;
+        Assert.True(width > 0f);
+        rig.Get<FloatVariable>("PanelPageScrollerSwipePositionX").Value = width / 2;
+        rig.Get<BoolVariable>("IsScreenChanging").Value = true;
+        rig.Host.Step();
+
+        Assert.True(top.PanelTopBarBase.RectTransform.AnchoredPosition.Y <= -PanelHandlerTopBar.TopPoint / 2, $"the bar stands at {top.PanelTopBarBase.RectTransform.AnchoredPosition.Y}");
+    }
+
     [Theory]
     [InlineData(1, false)]
     [InlineData(2, true)]
