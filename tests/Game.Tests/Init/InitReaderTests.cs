@@ -72,6 +72,15 @@ public sealed class InitReaderTests(LocalServerFixture server) : IClassFixture<L
         Assert.True(expected == actual, $"{form}: the serializer gives {expected}, the reader {actual}");
     }
 
+    [Fact]
+    public void A_text_of_bytes_that_are_no_utf8_is_refused_as_the_serializer_does()
+    {
+        byte[] broken = [.. "{\"config\":{\"liveEvent\":{\"id\":\""u8, 0xFF, 0xFE, .. "\"}}}"u8];
+
+        Assert.Equal("refused", Outcome(() => JsonSerializer.Deserialize(broken, Serializer)));
+        Assert.Equal("refused", Outcome(() => InitReader.Read(broken)));
+    }
+
     private static string Outcome(Func<InitV5Dto?> read)
     {
         try

@@ -19,6 +19,19 @@ public static partial class InitReader
     /// <summary>The answer from its UTF-8 bytes; null for a JSON null.</summary>
     public static InitV5Dto? Read(ReadOnlySpan<byte> utf8)
     {
+        try
+        {
+            return ReadAnswer(utf8);
+        }
+        catch (InvalidOperationException e)
+        {
+            // A text of bytes that are no UTF-8 is a fault of form like any other, as the serializer reports it.
+            throw new JsonException(e.Message, e);
+        }
+    }
+
+    private static InitV5Dto? ReadAnswer(ReadOnlySpan<byte> utf8)
+    {
         var reader = new Utf8JsonReader(utf8, ReaderOptions);
         if (!reader.Read())
         {
