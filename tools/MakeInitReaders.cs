@@ -295,12 +295,24 @@ string ValueRead(Type type)
 
 void WriteList(Type type, Type element, string method)
 {
-    var read = ValueRead(element);
-    var elementRead = read == MethodOf(element) + "(ref reader)" ? MethodOf(element) : $"static (ref Utf8JsonReader reader) => {read}";
-    var list = type.IsArray ? "ReadArray" : "ReadList";
-    body.Append($"""
+    var list = $"List<{CsName(element)}>";
+    body.Append($$"""
 
-            private static {CsName(type)} {method}(ref Utf8JsonReader reader) => {list}(ref reader, {elementRead});
+            private static {{CsName(type)}} {{method}}(ref Utf8JsonReader reader)
+            {
+                if (!StartList(ref reader))
+                {
+                    return null;
+                }
+
+                var value = new {{list}}();
+                while (NextItem(ref reader))
+                {
+                    value.Add({{ValueRead(element)}});
+                }
+
+                return value{{(type.IsArray ? ".ToArray()" : "")}};
+            }
 
         """);
 }

@@ -71,8 +71,6 @@ public static partial class InitReader
     /// <summary>The generated reader of the whole answer (InitReader.g.cs); sets <paramref name="read"/>.</summary>
     static partial void ReadGenerated(ref Utf8JsonReader reader, ref InitV5Dto? answer, ref bool read);
 
-    private delegate T ValueReader<out T>(ref Utf8JsonReader reader);
-
     /// <summary>True at the start of an object, false for a JSON null.</summary>
     private static bool StartObject(ref Utf8JsonReader reader) => reader.TokenType switch
     {
@@ -81,28 +79,16 @@ public static partial class InitReader
         _ => throw Mismatch(ref reader, "an object"),
     };
 
-    private static List<T>? ReadList<T>(ref Utf8JsonReader reader, ValueReader<T> read)
+    /// <summary>True at the start of a list, false for a JSON null.</summary>
+    private static bool StartList(ref Utf8JsonReader reader) => reader.TokenType switch
     {
-        if (reader.TokenType == JsonTokenType.Null)
-        {
-            return null;
-        }
+        JsonTokenType.StartArray => true,
+        JsonTokenType.Null => false,
+        _ => throw Mismatch(ref reader, "a list"),
+    };
 
-        if (reader.TokenType != JsonTokenType.StartArray)
-        {
-            throw Mismatch(ref reader, "a list");
-        }
-
-        var list = new List<T>();
-        while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
-        {
-            list.Add(read(ref reader));
-        }
-
-        return list;
-    }
-
-    private static T[]? ReadArray<T>(ref Utf8JsonReader reader, ValueReader<T> read) => ReadList(ref reader, read)?.ToArray();
+    /// <summary>Moves to the next item of a list; false at its end.</summary>
+    private static bool NextItem(ref Utf8JsonReader reader) => reader.Read() && reader.TokenType != JsonTokenType.EndArray;
 
     /// <summary>Moves to the next member's value and gives its key; false at the end of the object.</summary>
     private static bool NextMember(ref Utf8JsonReader reader, out ReadOnlySpan<byte> name)

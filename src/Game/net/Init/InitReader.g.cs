@@ -519,9 +519,37 @@ public static partial class InitReader
         return MatchIgnoringCase(name, NamesOfDiggingGamesConfigResponse);
     }
 
-    private static List<PremiumCalendarConfigDTO> ReadListOfPremiumCalendarConfigDTO(ref Utf8JsonReader reader) => ReadList(ref reader, ReadPremiumCalendarConfigDTO);
+    private static List<PremiumCalendarConfigDTO> ReadListOfPremiumCalendarConfigDTO(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
 
-    private static List<GetPvPResponse> ReadListOfGetPvPResponse(ref Utf8JsonReader reader) => ReadList(ref reader, ReadGetPvPResponse);
+        var value = new List<PremiumCalendarConfigDTO>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadPremiumCalendarConfigDTO(ref reader));
+        }
+
+        return value;
+    }
+
+    private static List<GetPvPResponse> ReadListOfGetPvPResponse(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<GetPvPResponse>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadGetPvPResponse(ref reader));
+        }
+
+        return value;
+    }
 
     private static EmotesConfig ReadEmotesConfig(ref Utf8JsonReader reader)
     {
@@ -781,9 +809,37 @@ public static partial class InitReader
         return MatchIgnoringCase(name, NamesOfTeamInitDto);
     }
 
-    private static List<GetFriendsDto> ReadListOfGetFriendsDto(ref Utf8JsonReader reader) => ReadList(ref reader, ReadGetFriendsDto);
+    private static List<GetFriendsDto> ReadListOfGetFriendsDto(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
 
-    private static List<FriendSuggestionDtoExternal> ReadListOfFriendSuggestionDtoExternal(ref Utf8JsonReader reader) => ReadList(ref reader, ReadFriendSuggestionDtoExternal);
+        var value = new List<GetFriendsDto>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadGetFriendsDto(ref reader));
+        }
+
+        return value;
+    }
+
+    private static List<FriendSuggestionDtoExternal> ReadListOfFriendSuggestionDtoExternal(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<FriendSuggestionDtoExternal>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadFriendSuggestionDtoExternal(ref reader));
+        }
+
+        return value;
+    }
 
     private static StealTargetResponseDto ReadStealTargetResponseDto(ref Utf8JsonReader reader)
     {
@@ -1181,9 +1237,37 @@ public static partial class InitReader
         return MatchIgnoringCase(name, NamesOfShieldConfig);
     }
 
-    private static List<PlayerLadderDto> ReadListOfPlayerLadderDto(ref Utf8JsonReader reader) => ReadList(ref reader, ReadPlayerLadderDto);
+    private static List<PlayerLadderDto> ReadListOfPlayerLadderDto(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
 
-    private static List<EligibleLadderDto> ReadListOfEligibleLadderDto(ref Utf8JsonReader reader) => ReadList(ref reader, ReadEligibleLadderDto);
+        var value = new List<PlayerLadderDto>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadPlayerLadderDto(ref reader));
+        }
+
+        return value;
+    }
+
+    private static List<EligibleLadderDto> ReadListOfEligibleLadderDto(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<EligibleLadderDto>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadEligibleLadderDto(ref reader));
+        }
+
+        return value;
+    }
 
     private static PlayerPurchaseCountConfig ReadPlayerPurchaseCountConfig(ref Utf8JsonReader reader)
     {
@@ -1769,7 +1853,21 @@ public static partial class InitReader
         return MatchIgnoringCase(name, NamesOfCoinSlotConfigResponse);
     }
 
-    private static List<PlayerBuddyGameDto> ReadListOfPlayerBuddyGameDto(ref Utf8JsonReader reader) => ReadList(ref reader, ReadPlayerBuddyGameDto);
+    private static List<PlayerBuddyGameDto> ReadListOfPlayerBuddyGameDto(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<PlayerBuddyGameDto>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadPlayerBuddyGameDto(ref reader));
+        }
+
+        return value;
+    }
 
     private static SideQuestsConfigResponse ReadSideQuestsConfigResponse(ref Utf8JsonReader reader)
     {
@@ -1815,7 +1913,21 @@ public static partial class InitReader
         return MatchIgnoringCase(name, NamesOfSideQuestsConfigResponse);
     }
 
-    private static List<SubscriptionDto> ReadListOfSubscriptionDto(ref Utf8JsonReader reader) => ReadList(ref reader, ReadSubscriptionDto);
+    private static List<SubscriptionDto> ReadListOfSubscriptionDto(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<SubscriptionDto>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadSubscriptionDto(ref reader));
+        }
+
+        return value;
+    }
 
     private static LoyaltyClubConfigExternal ReadLoyaltyClubConfigExternal(ref Utf8JsonReader reader)
     {
@@ -1865,9 +1977,37 @@ public static partial class InitReader
         return MatchIgnoringCase(name, NamesOfLoyaltyClubConfigExternal);
     }
 
-    private static List<PendingShellGameDto> ReadListOfPendingShellGameDto(ref Utf8JsonReader reader) => ReadList(ref reader, ReadPendingShellGameDto);
+    private static List<PendingShellGameDto> ReadListOfPendingShellGameDto(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
 
-    private static List<PendingEagleGameDto> ReadListOfPendingEagleGameDto(ref Utf8JsonReader reader) => ReadList(ref reader, ReadPendingEagleGameDto);
+        var value = new List<PendingShellGameDto>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadPendingShellGameDto(ref reader));
+        }
+
+        return value;
+    }
+
+    private static List<PendingEagleGameDto> ReadListOfPendingEagleGameDto(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<PendingEagleGameDto>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadPendingEagleGameDto(ref reader));
+        }
+
+        return value;
+    }
 
     private static WebshopDto ReadWebshopDto(ref Utf8JsonReader reader)
     {
@@ -2619,7 +2759,21 @@ public static partial class InitReader
         return MatchIgnoringCase(name, NamesOfLiveEventConfigDto);
     }
 
-    private static List<WildTableItemInit> ReadListOfWildTableItemInit(ref Utf8JsonReader reader) => ReadList(ref reader, ReadWildTableItemInit);
+    private static List<WildTableItemInit> ReadListOfWildTableItemInit(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<WildTableItemInit>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadWildTableItemInit(ref reader));
+        }
+
+        return value;
+    }
 
     private static DailySpinConfigDto ReadDailySpinConfigDto(ref Utf8JsonReader reader)
     {
@@ -2719,7 +2873,21 @@ public static partial class InitReader
         return MatchIgnoringCase(name, NamesOfArenaInitDto);
     }
 
-    private static List<global::QZ.Modules.Rewards.ChestConfig.ChestDTO> ReadListOfChestConfigChestDTO(ref Utf8JsonReader reader) => ReadList(ref reader, ReadChestConfigChestDTO);
+    private static List<global::QZ.Modules.Rewards.ChestConfig.ChestDTO> ReadListOfChestConfigChestDTO(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<global::QZ.Modules.Rewards.ChestConfig.ChestDTO>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadChestConfigChestDTO(ref reader));
+        }
+
+        return value;
+    }
 
     private static FriendsManiaConfigDto ReadFriendsManiaConfigDto(ref Utf8JsonReader reader)
     {
@@ -3081,9 +3249,37 @@ public static partial class InitReader
         return MatchIgnoringCase(name, NamesOfPearlGameConfigDto);
     }
 
-    private static List<IapProductDto> ReadListOfIapProductDto(ref Utf8JsonReader reader) => ReadList(ref reader, ReadIapProductDto);
+    private static List<IapProductDto> ReadListOfIapProductDto(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
 
-    private static List<EligibleIapOfferDto> ReadListOfEligibleIapOfferDto(ref Utf8JsonReader reader) => ReadList(ref reader, ReadEligibleIapOfferDto);
+        var value = new List<IapProductDto>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadIapProductDto(ref reader));
+        }
+
+        return value;
+    }
+
+    private static List<EligibleIapOfferDto> ReadListOfEligibleIapOfferDto(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<EligibleIapOfferDto>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadEligibleIapOfferDto(ref reader));
+        }
+
+        return value;
+    }
 
     private static RewardsDto ReadRewardsDto(ref Utf8JsonReader reader)
     {
@@ -3121,7 +3317,21 @@ public static partial class InitReader
         return MatchIgnoringCase(name, NamesOfRewardsDto);
     }
 
-    private static List<BuddyGameExternalDto> ReadListOfBuddyGameExternalDto(ref Utf8JsonReader reader) => ReadList(ref reader, ReadBuddyGameExternalDto);
+    private static List<BuddyGameExternalDto> ReadListOfBuddyGameExternalDto(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<BuddyGameExternalDto>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadBuddyGameExternalDto(ref reader));
+        }
+
+        return value;
+    }
 
     private static VersionCheckResponse ReadVersionCheckResponse(ref Utf8JsonReader reader)
     {
@@ -3175,7 +3385,21 @@ public static partial class InitReader
         return MatchIgnoringCase(name, NamesOfVersionCheckResponse);
     }
 
-    private static List<IEventDto> ReadListOfIEventDto(ref Utf8JsonReader reader) => ReadList(ref reader, ReadIEventDto);
+    private static List<IEventDto> ReadListOfIEventDto(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<IEventDto>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadIEventDto(ref reader));
+        }
+
+        return value;
+    }
 
     private static BetMultiplierConfig ReadBetMultiplierConfig(ref Utf8JsonReader reader)
     {
@@ -3313,9 +3537,37 @@ public static partial class InitReader
         return MatchIgnoringCase(name, NamesOfWalletDto);
     }
 
-    private static List<GetPendingRewardDto> ReadListOfGetPendingRewardDto(ref Utf8JsonReader reader) => ReadList(ref reader, ReadGetPendingRewardDto);
+    private static List<GetPendingRewardDto> ReadListOfGetPendingRewardDto(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
 
-    private static List<PlayerChestDto> ReadListOfPlayerChestDto(ref Utf8JsonReader reader) => ReadList(ref reader, ReadPlayerChestDto);
+        var value = new List<GetPendingRewardDto>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadGetPendingRewardDto(ref reader));
+        }
+
+        return value;
+    }
+
+    private static List<PlayerChestDto> ReadListOfPlayerChestDto(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<PlayerChestDto>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadPlayerChestDto(ref reader));
+        }
+
+        return value;
+    }
 
     private static GetPlayerRestaurantV2Dto ReadGetPlayerRestaurantV2Dto(ref Utf8JsonReader reader)
     {
@@ -3441,21 +3693,133 @@ public static partial class InitReader
         return MatchIgnoringCase(name, NamesOfArenaGetV2Dto);
     }
 
-    private static List<NewsItemDto> ReadListOfNewsItemDto(ref Utf8JsonReader reader) => ReadList(ref reader, ReadNewsItemDto);
+    private static List<NewsItemDto> ReadListOfNewsItemDto(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
 
-    private static List<RestaurantAttackDto> ReadListOfRestaurantAttackDto(ref Utf8JsonReader reader) => ReadList(ref reader, ReadRestaurantAttackDto);
+        var value = new List<NewsItemDto>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadNewsItemDto(ref reader));
+        }
 
-    private static List<ActiveBoardGameEntry> ReadListOfActiveBoardGameEntry(ref Utf8JsonReader reader) => ReadList(ref reader, ReadActiveBoardGameEntry);
+        return value;
+    }
 
-    private static List<ActivePlayerBoardGameEntry> ReadListOfActivePlayerBoardGameEntry(ref Utf8JsonReader reader) => ReadList(ref reader, ReadActivePlayerBoardGameEntry);
+    private static List<RestaurantAttackDto> ReadListOfRestaurantAttackDto(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
 
-    private static List<ActivePuzzleGameEntry> ReadListOfActivePuzzleGameEntry(ref Utf8JsonReader reader) => ReadList(ref reader, ReadActivePuzzleGameEntry);
+        var value = new List<RestaurantAttackDto>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadRestaurantAttackDto(ref reader));
+        }
 
-    private static List<ActivePlayerPuzzleGameEntry> ReadListOfActivePlayerPuzzleGameEntry(ref Utf8JsonReader reader) => ReadList(ref reader, ReadActivePlayerPuzzleGameEntry);
+        return value;
+    }
 
-    private static List<PuzzleGameEventsEntry> ReadListOfPuzzleGameEventsEntry(ref Utf8JsonReader reader) => ReadList(ref reader, ReadPuzzleGameEventsEntry);
+    private static List<ActiveBoardGameEntry> ReadListOfActiveBoardGameEntry(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
 
-    private static List<ActivePlayerDiggingGameEntry> ReadListOfActivePlayerDiggingGameEntry(ref Utf8JsonReader reader) => ReadList(ref reader, ReadActivePlayerDiggingGameEntry);
+        var value = new List<ActiveBoardGameEntry>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadActiveBoardGameEntry(ref reader));
+        }
+
+        return value;
+    }
+
+    private static List<ActivePlayerBoardGameEntry> ReadListOfActivePlayerBoardGameEntry(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<ActivePlayerBoardGameEntry>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadActivePlayerBoardGameEntry(ref reader));
+        }
+
+        return value;
+    }
+
+    private static List<ActivePuzzleGameEntry> ReadListOfActivePuzzleGameEntry(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<ActivePuzzleGameEntry>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadActivePuzzleGameEntry(ref reader));
+        }
+
+        return value;
+    }
+
+    private static List<ActivePlayerPuzzleGameEntry> ReadListOfActivePlayerPuzzleGameEntry(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<ActivePlayerPuzzleGameEntry>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadActivePlayerPuzzleGameEntry(ref reader));
+        }
+
+        return value;
+    }
+
+    private static List<PuzzleGameEventsEntry> ReadListOfPuzzleGameEventsEntry(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<PuzzleGameEventsEntry>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadPuzzleGameEventsEntry(ref reader));
+        }
+
+        return value;
+    }
+
+    private static List<ActivePlayerDiggingGameEntry> ReadListOfActivePlayerDiggingGameEntry(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<ActivePlayerDiggingGameEntry>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadActivePlayerDiggingGameEntry(ref reader));
+        }
+
+        return value;
+    }
 
     private static PremiumCalendarConfigDTO ReadPremiumCalendarConfigDTO(ref Utf8JsonReader reader)
     {
@@ -3585,9 +3949,37 @@ public static partial class InitReader
         return MatchIgnoringCase(name, NamesOfGetPvPResponse);
     }
 
-    private static List<EmoteDto> ReadListOfEmoteDto(ref Utf8JsonReader reader) => ReadList(ref reader, ReadEmoteDto);
+    private static List<EmoteDto> ReadListOfEmoteDto(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
 
-    private static List<Booster> ReadListOfBooster(ref Utf8JsonReader reader) => ReadList(ref reader, ReadBooster);
+        var value = new List<EmoteDto>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadEmoteDto(ref reader));
+        }
+
+        return value;
+    }
+
+    private static List<Booster> ReadListOfBooster(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<Booster>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadBooster(ref reader));
+        }
+
+        return value;
+    }
 
     private static BoosterDataDto ReadBoosterDataDto(ref Utf8JsonReader reader)
     {
@@ -3639,17 +4031,101 @@ public static partial class InitReader
         return MatchIgnoringCase(name, NamesOfBoosterDataDto);
     }
 
-    private static List<AchievementGames> ReadListOfAchievementGames(ref Utf8JsonReader reader) => ReadList(ref reader, ReadAchievementGames);
+    private static List<AchievementGames> ReadListOfAchievementGames(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
 
-    private static List<ClaimedAchievement> ReadListOfClaimedAchievement(ref Utf8JsonReader reader) => ReadList(ref reader, ReadClaimedAchievement);
+        var value = new List<AchievementGames>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadAchievementGames(ref reader));
+        }
 
-    private static List<PurchasedMerchantOffer> ReadListOfPurchasedMerchantOffer(ref Utf8JsonReader reader) => ReadList(ref reader, ReadPurchasedMerchantOffer);
+        return value;
+    }
 
-    private static List<ClaimedPassMilestone> ReadListOfClaimedPassMilestone(ref Utf8JsonReader reader) => ReadList(ref reader, ReadClaimedPassMilestone);
+    private static List<ClaimedAchievement> ReadListOfClaimedAchievement(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
 
-    private static List<Boolean> ReadListOfBoolean(ref Utf8JsonReader reader) => ReadList(ref reader, ReadBoolean);
+        var value = new List<ClaimedAchievement>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadClaimedAchievement(ref reader));
+        }
 
-    private static List<PlayerZiziWheelCollectible> ReadListOfPlayerZiziWheelCollectible(ref Utf8JsonReader reader) => ReadList(ref reader, ReadPlayerZiziWheelCollectible);
+        return value;
+    }
+
+    private static List<PurchasedMerchantOffer> ReadListOfPurchasedMerchantOffer(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<PurchasedMerchantOffer>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadPurchasedMerchantOffer(ref reader));
+        }
+
+        return value;
+    }
+
+    private static List<ClaimedPassMilestone> ReadListOfClaimedPassMilestone(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<ClaimedPassMilestone>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadClaimedPassMilestone(ref reader));
+        }
+
+        return value;
+    }
+
+    private static List<Boolean> ReadListOfBoolean(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<Boolean>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadBoolean(ref reader));
+        }
+
+        return value;
+    }
+
+    private static List<PlayerZiziWheelCollectible> ReadListOfPlayerZiziWheelCollectible(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<PlayerZiziWheelCollectible>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadPlayerZiziWheelCollectible(ref reader));
+        }
+
+        return value;
+    }
 
     private static TeamDto ReadTeamDto(ref Utf8JsonReader reader)
     {
@@ -3795,7 +4271,21 @@ public static partial class InitReader
         return MatchIgnoringCase(name, NamesOfCardRequestConfig);
     }
 
-    private static List<TeamOfferDto> ReadListOfTeamOfferDto(ref Utf8JsonReader reader) => ReadList(ref reader, ReadTeamOfferDto);
+    private static List<TeamOfferDto> ReadListOfTeamOfferDto(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<TeamOfferDto>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadTeamOfferDto(ref reader));
+        }
+
+        return value;
+    }
 
     private static GetFriendsDto ReadGetFriendsDto(ref Utf8JsonReader reader)
     {
@@ -3903,11 +4393,53 @@ public static partial class InitReader
         return MatchIgnoringCase(name, NamesOfFriendSuggestionDtoExternal);
     }
 
-    private static List<Int64> ReadListOfInt64(ref Utf8JsonReader reader) => ReadList(ref reader, ReadInt64);
+    private static List<Int64> ReadListOfInt64(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
 
-    private static List<Int32> ReadListOfInt32(ref Utf8JsonReader reader) => ReadList(ref reader, ReadInt32);
+        var value = new List<Int64>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadInt64(ref reader));
+        }
 
-    private static List<GetNewsFeedDtoV3External> ReadListOfGetNewsFeedDtoV3External(ref Utf8JsonReader reader) => ReadList(ref reader, ReadGetNewsFeedDtoV3External);
+        return value;
+    }
+
+    private static List<Int32> ReadListOfInt32(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<Int32>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadInt32(ref reader));
+        }
+
+        return value;
+    }
+
+    private static List<GetNewsFeedDtoV3External> ReadListOfGetNewsFeedDtoV3External(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<GetNewsFeedDtoV3External>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadGetNewsFeedDtoV3External(ref reader));
+        }
+
+        return value;
+    }
 
     private static VideoPackPlacementConfigDto ReadVideoPackPlacementConfigDto(ref Utf8JsonReader reader)
     {
@@ -4447,7 +4979,21 @@ public static partial class InitReader
         return MatchIgnoringCase(name, NamesOfEligibleLadderDto);
     }
 
-    private static List<ReceivedGift> ReadListOfReceivedGift(ref Utf8JsonReader reader) => ReadList(ref reader, ReadReceivedGift);
+    private static List<ReceivedGift> ReadListOfReceivedGift(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<ReceivedGift>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadReceivedGift(ref reader));
+        }
+
+        return value;
+    }
 
     private static PlayerTournamentPlayer ReadPlayerTournamentPlayer(ref Utf8JsonReader reader)
     {
@@ -4585,19 +5131,117 @@ public static partial class InitReader
         return MatchIgnoringCase(name, NamesOfTournamentConfigExternal);
     }
 
-    private static List<PlayerDeckDto> ReadListOfPlayerDeckDto(ref Utf8JsonReader reader) => ReadList(ref reader, ReadPlayerDeckDto);
+    private static List<PlayerDeckDto> ReadListOfPlayerDeckDto(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
 
-    private static List<PlayerAlbumDto> ReadListOfPlayerAlbumDto(ref Utf8JsonReader reader) => ReadList(ref reader, ReadPlayerAlbumDto);
+        var value = new List<PlayerDeckDto>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadPlayerDeckDto(ref reader));
+        }
 
-    private static List<JokerCardDto> ReadListOfJokerCardDto(ref Utf8JsonReader reader) => ReadList(ref reader, ReadJokerCardDto);
+        return value;
+    }
 
-    private static List<ArcadeRowExternal> ReadListOfArcadeRowExternal(ref Utf8JsonReader reader) => ReadList(ref reader, ReadArcadeRowExternal);
+    private static List<PlayerAlbumDto> ReadListOfPlayerAlbumDto(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
 
-    private static List<PlayerChefDto> ReadListOfPlayerChefDto(ref Utf8JsonReader reader) => ReadList(ref reader, ReadPlayerChefDto);
+        var value = new List<PlayerAlbumDto>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadPlayerAlbumDto(ref reader));
+        }
 
-    private static List<RewardDataObject> ReadListOfRewardDataObject(ref Utf8JsonReader reader) => ReadList(ref reader, ReadRewardDataObject);
+        return value;
+    }
 
-    private static List<PlayerCollectibleDto> ReadListOfPlayerCollectibleDto(ref Utf8JsonReader reader) => ReadList(ref reader, ReadPlayerCollectibleDto);
+    private static List<JokerCardDto> ReadListOfJokerCardDto(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<JokerCardDto>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadJokerCardDto(ref reader));
+        }
+
+        return value;
+    }
+
+    private static List<ArcadeRowExternal> ReadListOfArcadeRowExternal(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<ArcadeRowExternal>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadArcadeRowExternal(ref reader));
+        }
+
+        return value;
+    }
+
+    private static List<PlayerChefDto> ReadListOfPlayerChefDto(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<PlayerChefDto>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadPlayerChefDto(ref reader));
+        }
+
+        return value;
+    }
+
+    private static List<RewardDataObject> ReadListOfRewardDataObject(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<RewardDataObject>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadRewardDataObject(ref reader));
+        }
+
+        return value;
+    }
+
+    private static List<PlayerCollectibleDto> ReadListOfPlayerCollectibleDto(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<PlayerCollectibleDto>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadPlayerCollectibleDto(ref reader));
+        }
+
+        return value;
+    }
 
     private static CoinSlotMissionDto ReadCoinSlotMissionDto(ref Utf8JsonReader reader)
     {
@@ -4643,7 +5287,21 @@ public static partial class InitReader
         return MatchIgnoringCase(name, NamesOfCoinSlotMissionDto);
     }
 
-    private static List<CoinSlotMissionDto> ReadListOfCoinSlotMissionDto(ref Utf8JsonReader reader) => ReadList(ref reader, ReadCoinSlotMissionDto);
+    private static List<CoinSlotMissionDto> ReadListOfCoinSlotMissionDto(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<CoinSlotMissionDto>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadCoinSlotMissionDto(ref reader));
+        }
+
+        return value;
+    }
 
     private static PlayerBuddyGameDto ReadPlayerBuddyGameDto(ref Utf8JsonReader reader)
     {
@@ -4699,11 +5357,53 @@ public static partial class InitReader
         return MatchIgnoringCase(name, NamesOfPlayerBuddyGameDto);
     }
 
-    private static List<ActiveSideQuestEntry> ReadListOfActiveSideQuestEntry(ref Utf8JsonReader reader) => ReadList(ref reader, ReadActiveSideQuestEntry);
+    private static List<ActiveSideQuestEntry> ReadListOfActiveSideQuestEntry(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
 
-    private static List<ActivePlayerSideQuestEntry> ReadListOfActivePlayerSideQuestEntry(ref Utf8JsonReader reader) => ReadList(ref reader, ReadActivePlayerSideQuestEntry);
+        var value = new List<ActiveSideQuestEntry>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadActiveSideQuestEntry(ref reader));
+        }
 
-    private static List<SideQuestEventEntry> ReadListOfSideQuestEventEntry(ref Utf8JsonReader reader) => ReadList(ref reader, ReadSideQuestEventEntry);
+        return value;
+    }
+
+    private static List<ActivePlayerSideQuestEntry> ReadListOfActivePlayerSideQuestEntry(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<ActivePlayerSideQuestEntry>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadActivePlayerSideQuestEntry(ref reader));
+        }
+
+        return value;
+    }
+
+    private static List<SideQuestEventEntry> ReadListOfSideQuestEventEntry(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<SideQuestEventEntry>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadSideQuestEventEntry(ref reader));
+        }
+
+        return value;
+    }
 
     private static SubscriptionDto ReadSubscriptionDto(ref Utf8JsonReader reader)
     {
@@ -5013,7 +5713,21 @@ public static partial class InitReader
         return MatchIgnoringCase(name, NamesOfWebshopDailyRewardDto);
     }
 
-    private static List<ActiveCardTradeGameDTO> ReadListOfActiveCardTradeGameDTO(ref Utf8JsonReader reader) => ReadList(ref reader, ReadActiveCardTradeGameDTO);
+    private static List<ActiveCardTradeGameDTO> ReadListOfActiveCardTradeGameDTO(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<ActiveCardTradeGameDTO>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadActiveCardTradeGameDTO(ref reader));
+        }
+
+        return value;
+    }
 
     private static CollectWithFriendsDataDto ReadCollectWithFriendsDataDto(ref Utf8JsonReader reader)
     {
@@ -5057,7 +5771,21 @@ public static partial class InitReader
         return MatchIgnoringCase(name, NamesOfCollectWithFriendsDataDto);
     }
 
-    private static List<ConfigAchievementGame> ReadListOfConfigAchievementGame(ref Utf8JsonReader reader) => ReadList(ref reader, ReadConfigAchievementGame);
+    private static List<ConfigAchievementGame> ReadListOfConfigAchievementGame(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<ConfigAchievementGame>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadConfigAchievementGame(ref reader));
+        }
+
+        return value;
+    }
 
     private static QueueInfo ReadQueueInfo(ref Utf8JsonReader reader)
     {
@@ -5099,7 +5827,21 @@ public static partial class InitReader
         return MatchIgnoringCase(name, NamesOfQueueInfo);
     }
 
-    private static Popup[] ReadArrayOfPopup(ref Utf8JsonReader reader) => ReadArray(ref reader, ReadPopup);
+    private static Popup[] ReadArrayOfPopup(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<Popup>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadPopup(ref reader));
+        }
+
+        return value.ToArray();
+    }
 
     private static SeasonInfo ReadSeasonInfo(ref Utf8JsonReader reader)
     {
@@ -5243,13 +5985,69 @@ public static partial class InitReader
         return MatchIgnoringCase(name, NamesOfMinigameFloatingIconsInfo);
     }
 
-    private static List<ZiziWheelLevel> ReadListOfZiziWheelLevel(ref Utf8JsonReader reader) => ReadList(ref reader, ReadZiziWheelLevel);
+    private static List<ZiziWheelLevel> ReadListOfZiziWheelLevel(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
 
-    private static List<ZiziWheelJackpot> ReadListOfZiziWheelJackpot(ref Utf8JsonReader reader) => ReadList(ref reader, ReadZiziWheelJackpot);
+        var value = new List<ZiziWheelLevel>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadZiziWheelLevel(ref reader));
+        }
 
-    private static List<ZiziWheelMission> ReadListOfZiziWheelMission(ref Utf8JsonReader reader) => ReadList(ref reader, ReadZiziWheelMission);
+        return value;
+    }
 
-    private static List<ZiziWheelCollectible> ReadListOfZiziWheelCollectible(ref Utf8JsonReader reader) => ReadList(ref reader, ReadZiziWheelCollectible);
+    private static List<ZiziWheelJackpot> ReadListOfZiziWheelJackpot(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<ZiziWheelJackpot>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadZiziWheelJackpot(ref reader));
+        }
+
+        return value;
+    }
+
+    private static List<ZiziWheelMission> ReadListOfZiziWheelMission(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<ZiziWheelMission>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadZiziWheelMission(ref reader));
+        }
+
+        return value;
+    }
+
+    private static List<ZiziWheelCollectible> ReadListOfZiziWheelCollectible(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<ZiziWheelCollectible>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadZiziWheelCollectible(ref reader));
+        }
+
+        return value;
+    }
 
     private static StructurePrices ReadStructurePrices(ref Utf8JsonReader reader)
     {
@@ -5299,9 +6097,37 @@ public static partial class InitReader
         return MatchIgnoringCase(name, NamesOfStructurePrices);
     }
 
-    private static List<CoinShopProductDto> ReadListOfCoinShopProductDto(ref Utf8JsonReader reader) => ReadList(ref reader, ReadCoinShopProductDto);
+    private static List<CoinShopProductDto> ReadListOfCoinShopProductDto(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
 
-    private static List<CalendarRewardsV4Dto> ReadListOfCalendarRewardsV4Dto(ref Utf8JsonReader reader) => ReadList(ref reader, ReadCalendarRewardsV4Dto);
+        var value = new List<CoinShopProductDto>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadCoinShopProductDto(ref reader));
+        }
+
+        return value;
+    }
+
+    private static List<CalendarRewardsV4Dto> ReadListOfCalendarRewardsV4Dto(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<CalendarRewardsV4Dto>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadCalendarRewardsV4Dto(ref reader));
+        }
+
+        return value;
+    }
 
     private static EventItem ReadEventItem(ref Utf8JsonReader reader)
     {
@@ -5339,7 +6165,21 @@ public static partial class InitReader
         return MatchIgnoringCase(name, NamesOfEventItem);
     }
 
-    private static List<PlayerMission> ReadListOfPlayerMission(ref Utf8JsonReader reader) => ReadList(ref reader, ReadPlayerMission);
+    private static List<PlayerMission> ReadListOfPlayerMission(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<PlayerMission>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadPlayerMission(ref reader));
+        }
+
+        return value;
+    }
 
     private static WildTableItemInit ReadWildTableItemInit(ref Utf8JsonReader reader)
     {
@@ -5423,9 +6263,37 @@ public static partial class InitReader
         return MatchIgnoringCase(name, NamesOfDailySpinAvailabilityDto);
     }
 
-    private static List<DailySpinItemDto> ReadListOfDailySpinItemDto(ref Utf8JsonReader reader) => ReadList(ref reader, ReadDailySpinItemDto);
+    private static List<DailySpinItemDto> ReadListOfDailySpinItemDto(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
 
-    private static List<DailySpinMilestoneDto> ReadListOfDailySpinMilestoneDto(ref Utf8JsonReader reader) => ReadList(ref reader, ReadDailySpinMilestoneDto);
+        var value = new List<DailySpinItemDto>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadDailySpinItemDto(ref reader));
+        }
+
+        return value;
+    }
+
+    private static List<DailySpinMilestoneDto> ReadListOfDailySpinMilestoneDto(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<DailySpinMilestoneDto>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadDailySpinMilestoneDto(ref reader));
+        }
+
+        return value;
+    }
 
     private static ArenaRewardsInternalDto ReadArenaRewardsInternalDto(ref Utf8JsonReader reader)
     {
@@ -5519,31 +6387,213 @@ public static partial class InitReader
         return MatchIgnoringCase(name, NamesOfChestConfigChestDTO);
     }
 
-    private static List<FriendManiaMission> ReadListOfFriendManiaMission(ref Utf8JsonReader reader) => ReadList(ref reader, ReadFriendManiaMission);
+    private static List<FriendManiaMission> ReadListOfFriendManiaMission(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
 
-    private static List<RareduzOdizuItem> ReadListOfRareduzOdizuItem(ref Utf8JsonReader reader) => ReadList(ref reader, ReadRareduzOdizuItem);
+        var value = new List<FriendManiaMission>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadFriendManiaMission(ref reader));
+        }
 
-    private static List<DeckDtoExternal> ReadListOfDeckDtoExternal(ref Utf8JsonReader reader) => ReadList(ref reader, ReadDeckDtoExternal);
+        return value;
+    }
 
-    private static List<CardStarRewardConfigDto> ReadListOfCardStarRewardConfigDto(ref Utf8JsonReader reader) => ReadList(ref reader, ReadCardStarRewardConfigDto);
+    private static List<RareduzOdizuItem> ReadListOfRareduzOdizuItem(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
 
-    private static List<AlbumDtoExternal> ReadListOfAlbumDtoExternal(ref Utf8JsonReader reader) => ReadList(ref reader, ReadAlbumDtoExternal);
+        var value = new List<RareduzOdizuItem>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadRareduzOdizuItem(ref reader));
+        }
 
-    private static List<ArcadeMissionDto> ReadListOfArcadeMissionDto(ref Utf8JsonReader reader) => ReadList(ref reader, ReadArcadeMissionDto);
+        return value;
+    }
 
-    private static List<BonusDto> ReadListOfBonusDto(ref Utf8JsonReader reader) => ReadList(ref reader, ReadBonusDto);
+    private static List<DeckDtoExternal> ReadListOfDeckDtoExternal(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
 
-    private static List<Single> ReadListOfSingle(ref Utf8JsonReader reader) => ReadList(ref reader, ReadSingle);
+        var value = new List<DeckDtoExternal>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadDeckDtoExternal(ref reader));
+        }
 
-    private static List<List<Int32>> ReadListOfListOfInt32(ref Utf8JsonReader reader) => ReadList(ref reader, ReadListOfInt32);
+        return value;
+    }
 
-    private static List<TrailMissionExternal> ReadListOfTrailMissionExternal(ref Utf8JsonReader reader) => ReadList(ref reader, ReadTrailMissionExternal);
+    private static List<CardStarRewardConfigDto> ReadListOfCardStarRewardConfigDto(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
 
-    private static List<ChefDto> ReadListOfChefDto(ref Utf8JsonReader reader) => ReadList(ref reader, ReadChefDto);
+        var value = new List<CardStarRewardConfigDto>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadCardStarRewardConfigDto(ref reader));
+        }
 
-    private static List<PearlGameTypeDto> ReadListOfPearlGameTypeDto(ref Utf8JsonReader reader) => ReadList(ref reader, ReadPearlGameTypeDto);
+        return value;
+    }
 
-    private static List<CollectibleDto> ReadListOfCollectibleDto(ref Utf8JsonReader reader) => ReadList(ref reader, ReadCollectibleDto);
+    private static List<AlbumDtoExternal> ReadListOfAlbumDtoExternal(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<AlbumDtoExternal>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadAlbumDtoExternal(ref reader));
+        }
+
+        return value;
+    }
+
+    private static List<ArcadeMissionDto> ReadListOfArcadeMissionDto(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<ArcadeMissionDto>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadArcadeMissionDto(ref reader));
+        }
+
+        return value;
+    }
+
+    private static List<BonusDto> ReadListOfBonusDto(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<BonusDto>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadBonusDto(ref reader));
+        }
+
+        return value;
+    }
+
+    private static List<Single> ReadListOfSingle(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<Single>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadSingle(ref reader));
+        }
+
+        return value;
+    }
+
+    private static List<List<Int32>> ReadListOfListOfInt32(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<List<Int32>>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadListOfInt32(ref reader));
+        }
+
+        return value;
+    }
+
+    private static List<TrailMissionExternal> ReadListOfTrailMissionExternal(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<TrailMissionExternal>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadTrailMissionExternal(ref reader));
+        }
+
+        return value;
+    }
+
+    private static List<ChefDto> ReadListOfChefDto(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<ChefDto>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadChefDto(ref reader));
+        }
+
+        return value;
+    }
+
+    private static List<PearlGameTypeDto> ReadListOfPearlGameTypeDto(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<PearlGameTypeDto>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadPearlGameTypeDto(ref reader));
+        }
+
+        return value;
+    }
+
+    private static List<CollectibleDto> ReadListOfCollectibleDto(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<CollectibleDto>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadCollectibleDto(ref reader));
+        }
+
+        return value;
+    }
 
     private static IapProductDto ReadIapProductDto(ref Utf8JsonReader reader)
     {
@@ -6447,7 +7497,21 @@ public static partial class InitReader
         return MatchIgnoringCase(name, NamesOfActivePlayerDiggingGameEntry);
     }
 
-    private static List<PremiumCalendarMissionDTO> ReadListOfPremiumCalendarMissionDTO(ref Utf8JsonReader reader) => ReadList(ref reader, ReadPremiumCalendarMissionDTO);
+    private static List<PremiumCalendarMissionDTO> ReadListOfPremiumCalendarMissionDTO(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<PremiumCalendarMissionDTO>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadPremiumCalendarMissionDTO(ref reader));
+        }
+
+        return value;
+    }
 
     private static GamePointsDto ReadGamePointsDto(ref Utf8JsonReader reader)
     {
@@ -6493,7 +7557,21 @@ public static partial class InitReader
         return MatchIgnoringCase(name, NamesOfGamePointsDto);
     }
 
-    private static List<MissionDto> ReadListOfMissionDto(ref Utf8JsonReader reader) => ReadList(ref reader, ReadMissionDto);
+    private static List<MissionDto> ReadListOfMissionDto(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<MissionDto>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadMissionDto(ref reader));
+        }
+
+        return value;
+    }
 
     private static OpponentDto ReadOpponentDto(ref Utf8JsonReader reader)
     {
@@ -6653,7 +7731,21 @@ public static partial class InitReader
         return MatchIgnoringCase(name, NamesOfBooster);
     }
 
-    private static List<BoosterData> ReadListOfBoosterData(ref Utf8JsonReader reader) => ReadList(ref reader, ReadBoosterData);
+    private static List<BoosterData> ReadListOfBoosterData(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<BoosterData>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadBoosterData(ref reader));
+        }
+
+        return value;
+    }
 
     private static AchievementGames ReadAchievementGames(ref Utf8JsonReader reader)
     {
@@ -6987,7 +8079,21 @@ public static partial class InitReader
         return MatchIgnoringCase(name, NamesOfPlayerZiziWheelCollectible);
     }
 
-    private static List<TeamMemberDto> ReadListOfTeamMemberDto(ref Utf8JsonReader reader) => ReadList(ref reader, ReadTeamMemberDto);
+    private static List<TeamMemberDto> ReadListOfTeamMemberDto(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<TeamMemberDto>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadTeamMemberDto(ref reader));
+        }
+
+        return value;
+    }
 
     private static TeamOfferDto ReadTeamOfferDto(ref Utf8JsonReader reader)
     {
@@ -7161,9 +8267,37 @@ public static partial class InitReader
         return MatchIgnoringCase(name, NamesOfHeistRecoverThiefDto);
     }
 
-    private static List<LadderStepDto> ReadListOfLadderStepDto(ref Utf8JsonReader reader) => ReadList(ref reader, ReadLadderStepDto);
+    private static List<LadderStepDto> ReadListOfLadderStepDto(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
 
-    private static List<LadderMissionDto> ReadListOfLadderMissionDto(ref Utf8JsonReader reader) => ReadList(ref reader, ReadLadderMissionDto);
+        var value = new List<LadderStepDto>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadLadderStepDto(ref reader));
+        }
+
+        return value;
+    }
+
+    private static List<LadderMissionDto> ReadListOfLadderMissionDto(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<LadderMissionDto>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadLadderMissionDto(ref reader));
+        }
+
+        return value;
+    }
 
     private static ReceivedGift ReadReceivedGift(ref Utf8JsonReader reader)
     {
@@ -7207,9 +8341,37 @@ public static partial class InitReader
         return MatchIgnoringCase(name, NamesOfReceivedGift);
     }
 
-    private static List<TournamentLeaderboardElement> ReadListOfTournamentLeaderboardElement(ref Utf8JsonReader reader) => ReadList(ref reader, ReadTournamentLeaderboardElement);
+    private static List<TournamentLeaderboardElement> ReadListOfTournamentLeaderboardElement(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
 
-    private static List<global::QZ.ConfigWithMissions.Mission> ReadListOfConfigWithMissionsMission(ref Utf8JsonReader reader) => ReadList(ref reader, ReadConfigWithMissionsMission);
+        var value = new List<TournamentLeaderboardElement>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadTournamentLeaderboardElement(ref reader));
+        }
+
+        return value;
+    }
+
+    private static List<global::QZ.ConfigWithMissions.Mission> ReadListOfConfigWithMissionsMission(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<global::QZ.ConfigWithMissions.Mission>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadConfigWithMissionsMission(ref reader));
+        }
+
+        return value;
+    }
 
     private static TournamentRewardsDto ReadTournamentRewardsDto(ref Utf8JsonReader reader)
     {
@@ -7585,7 +8747,21 @@ public static partial class InitReader
         return MatchIgnoringCase(name, NamesOfPlayerCollectibleDto);
     }
 
-    private static List<BuddyGameInviteDto> ReadListOfBuddyGameInviteDto(ref Utf8JsonReader reader) => ReadList(ref reader, ReadBuddyGameInviteDto);
+    private static List<BuddyGameInviteDto> ReadListOfBuddyGameInviteDto(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<BuddyGameInviteDto>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadBuddyGameInviteDto(ref reader));
+        }
+
+        return value;
+    }
 
     private static BuddyGameSuggestions ReadBuddyGameSuggestions(ref Utf8JsonReader reader)
     {
@@ -7627,7 +8803,21 @@ public static partial class InitReader
         return MatchIgnoringCase(name, NamesOfBuddyGameSuggestions);
     }
 
-    private static List<BuddyGameMatchExternalDto> ReadListOfBuddyGameMatchExternalDto(ref Utf8JsonReader reader) => ReadList(ref reader, ReadBuddyGameMatchExternalDto);
+    private static List<BuddyGameMatchExternalDto> ReadListOfBuddyGameMatchExternalDto(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<BuddyGameMatchExternalDto>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadBuddyGameMatchExternalDto(ref reader));
+        }
+
+        return value;
+    }
 
     private static BuddyGameBotSuggestions ReadBuddyGameBotSuggestions(ref Utf8JsonReader reader)
     {
@@ -7774,9 +8964,37 @@ public static partial class InitReader
         return new SideQuestEventEntry();
     }
 
-    private static List<LoyaltyClubTier> ReadListOfLoyaltyClubTier(ref Utf8JsonReader reader) => ReadList(ref reader, ReadLoyaltyClubTier);
+    private static List<LoyaltyClubTier> ReadListOfLoyaltyClubTier(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
 
-    private static List<LoyaltyClubMilestone> ReadListOfLoyaltyClubMilestone(ref Utf8JsonReader reader) => ReadList(ref reader, ReadLoyaltyClubMilestone);
+        var value = new List<LoyaltyClubTier>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadLoyaltyClubTier(ref reader));
+        }
+
+        return value;
+    }
+
+    private static List<LoyaltyClubMilestone> ReadListOfLoyaltyClubMilestone(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<LoyaltyClubMilestone>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadLoyaltyClubMilestone(ref reader));
+        }
+
+        return value;
+    }
 
     private static ActiveCardTradeGameDTO ReadActiveCardTradeGameDTO(ref Utf8JsonReader reader)
     {
@@ -7820,7 +9038,21 @@ public static partial class InitReader
         return MatchIgnoringCase(name, NamesOfActiveCardTradeGameDTO);
     }
 
-    private static List<CollectWithFriendsCellDto> ReadListOfCollectWithFriendsCellDto(ref Utf8JsonReader reader) => ReadList(ref reader, ReadCollectWithFriendsCellDto);
+    private static List<CollectWithFriendsCellDto> ReadListOfCollectWithFriendsCellDto(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<CollectWithFriendsCellDto>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadCollectWithFriendsCellDto(ref reader));
+        }
+
+        return value;
+    }
 
     private static ConfigAchievementGame ReadConfigAchievementGame(ref Utf8JsonReader reader)
     {
@@ -7902,7 +9134,21 @@ public static partial class InitReader
         return MatchIgnoringCase(name, NamesOfConfigAchievementGame);
     }
 
-    private static String[] ReadArrayOfString(ref Utf8JsonReader reader) => ReadArray(ref reader, ReadString);
+    private static String[] ReadArrayOfString(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<String>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadString(ref reader));
+        }
+
+        return value.ToArray();
+    }
 
     private static Popup ReadPopup(ref Utf8JsonReader reader)
     {
@@ -8418,11 +9664,53 @@ public static partial class InitReader
         return MatchIgnoringCase(name, NamesOfDailySpinMilestoneDto);
     }
 
-    private static List<TopArenaRewardInternalDto> ReadListOfTopArenaRewardInternalDto(ref Utf8JsonReader reader) => ReadList(ref reader, ReadTopArenaRewardInternalDto);
+    private static List<TopArenaRewardInternalDto> ReadListOfTopArenaRewardInternalDto(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
 
-    private static List<global::QZ.Modules.Rewards.ChestConfig.ChestContentData> ReadListOfChestConfigChestContentData(ref Utf8JsonReader reader) => ReadList(ref reader, ReadChestConfigChestContentData);
+        var value = new List<TopArenaRewardInternalDto>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadTopArenaRewardInternalDto(ref reader));
+        }
 
-    private static List<global::QZ.Modules.Rewards.ChestConfig.EventChestContentData> ReadListOfChestConfigEventChestContentData(ref Utf8JsonReader reader) => ReadList(ref reader, ReadChestConfigEventChestContentData);
+        return value;
+    }
+
+    private static List<global::QZ.Modules.Rewards.ChestConfig.ChestContentData> ReadListOfChestConfigChestContentData(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<global::QZ.Modules.Rewards.ChestConfig.ChestContentData>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadChestConfigChestContentData(ref reader));
+        }
+
+        return value;
+    }
+
+    private static List<global::QZ.Modules.Rewards.ChestConfig.EventChestContentData> ReadListOfChestConfigEventChestContentData(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<global::QZ.Modules.Rewards.ChestConfig.EventChestContentData>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadChestConfigEventChestContentData(ref reader));
+        }
+
+        return value;
+    }
 
     private static FriendManiaMission ReadFriendManiaMission(ref Utf8JsonReader reader)
     {
@@ -8978,9 +10266,37 @@ public static partial class InitReader
         return MatchIgnoringCase(name, NamesOfCustomOfferDto);
     }
 
-    private static List<BuddyGameMissionDto> ReadListOfBuddyGameMissionDto(ref Utf8JsonReader reader) => ReadList(ref reader, ReadBuddyGameMissionDto);
+    private static List<BuddyGameMissionDto> ReadListOfBuddyGameMissionDto(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
 
-    private static List<WheelBonusSlice> ReadListOfWheelBonusSlice(ref Utf8JsonReader reader) => ReadList(ref reader, ReadWheelBonusSlice);
+        var value = new List<BuddyGameMissionDto>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadBuddyGameMissionDto(ref reader));
+        }
+
+        return value;
+    }
+
+    private static List<WheelBonusSlice> ReadListOfWheelBonusSlice(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<WheelBonusSlice>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadWheelBonusSlice(ref reader));
+        }
+
+        return value;
+    }
 
     private static RelevantPlayerData ReadRelevantPlayerData(ref Utf8JsonReader reader)
     {
@@ -9602,7 +10918,21 @@ public static partial class InitReader
         return MatchIgnoringCase(name, NamesOfTaskInfoDto);
     }
 
-    private static Int32[] ReadArrayOfInt32(ref Utf8JsonReader reader) => ReadArray(ref reader, ReadInt32);
+    private static Int32[] ReadArrayOfInt32(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<Int32>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadInt32(ref reader));
+        }
+
+        return value.ToArray();
+    }
 
     private static TeamMemberDto ReadTeamMemberDto(ref Utf8JsonReader reader)
     {
@@ -9732,7 +11062,21 @@ public static partial class InitReader
         return MatchIgnoringCase(name, NamesOfOffensivePlayerDataExternal);
     }
 
-    private static List<JsonElement> ReadListOfJsonElement(ref Utf8JsonReader reader) => ReadList(ref reader, ReadElement);
+    private static List<JsonElement> ReadListOfJsonElement(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<JsonElement>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadElement(ref reader));
+        }
+
+        return value;
+    }
 
     private static LadderStepDto ReadLadderStepDto(ref Utf8JsonReader reader)
     {
@@ -9978,11 +11322,53 @@ public static partial class InitReader
         return MatchIgnoringCase(name, NamesOfConfigWithMissionsMission);
     }
 
-    private static List<TopTournamentReward> ReadListOfTopTournamentReward(ref Utf8JsonReader reader) => ReadList(ref reader, ReadTopTournamentReward);
+    private static List<TopTournamentReward> ReadListOfTopTournamentReward(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
 
-    private static List<PlayerCardDto> ReadListOfPlayerCardDto(ref Utf8JsonReader reader) => ReadList(ref reader, ReadPlayerCardDto);
+        var value = new List<TopTournamentReward>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadTopTournamentReward(ref reader));
+        }
 
-    private static List<ArcadeItemExternal> ReadListOfArcadeItemExternal(ref Utf8JsonReader reader) => ReadList(ref reader, ReadArcadeItemExternal);
+        return value;
+    }
+
+    private static List<PlayerCardDto> ReadListOfPlayerCardDto(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<PlayerCardDto>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadPlayerCardDto(ref reader));
+        }
+
+        return value;
+    }
+
+    private static List<ArcadeItemExternal> ReadListOfArcadeItemExternal(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<ArcadeItemExternal>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadArcadeItemExternal(ref reader));
+        }
+
+        return value;
+    }
 
     private static BuddyGameInviteDto ReadBuddyGameInviteDto(ref Utf8JsonReader reader)
     {
@@ -10038,9 +11424,37 @@ public static partial class InitReader
         return MatchIgnoringCase(name, NamesOfBuddyGameInviteDto);
     }
 
-    private static List<BuddyGameFriendSuggestionExternalDto> ReadListOfBuddyGameFriendSuggestionExternalDto(ref Utf8JsonReader reader) => ReadList(ref reader, ReadBuddyGameFriendSuggestionExternalDto);
+    private static List<BuddyGameFriendSuggestionExternalDto> ReadListOfBuddyGameFriendSuggestionExternalDto(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
 
-    private static List<BuddyGameOtherSuggestionExternalDto> ReadListOfBuddyGameOtherSuggestionExternalDto(ref Utf8JsonReader reader) => ReadList(ref reader, ReadBuddyGameOtherSuggestionExternalDto);
+        var value = new List<BuddyGameFriendSuggestionExternalDto>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadBuddyGameFriendSuggestionExternalDto(ref reader));
+        }
+
+        return value;
+    }
+
+    private static List<BuddyGameOtherSuggestionExternalDto> ReadListOfBuddyGameOtherSuggestionExternalDto(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<BuddyGameOtherSuggestionExternalDto>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadBuddyGameOtherSuggestionExternalDto(ref reader));
+        }
+
+        return value;
+    }
 
     private static BuddyGameMatchExternalDto ReadBuddyGameMatchExternalDto(ref Utf8JsonReader reader)
     {
@@ -10110,7 +11524,21 @@ public static partial class InitReader
         return MatchIgnoringCase(name, NamesOfBuddyGameMatchExternalDto);
     }
 
-    private static List<SideQuestSlotPointDTO> ReadListOfSideQuestSlotPointDTO(ref Utf8JsonReader reader) => ReadList(ref reader, ReadSideQuestSlotPointDTO);
+    private static List<SideQuestSlotPointDTO> ReadListOfSideQuestSlotPointDTO(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<SideQuestSlotPointDTO>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadSideQuestSlotPointDTO(ref reader));
+        }
+
+        return value;
+    }
 
     private static SideQuestDataDTO ReadSideQuestDataDTO(ref Utf8JsonReader reader)
     {
@@ -10276,25 +11704,165 @@ public static partial class InitReader
         return MatchIgnoringCase(name, NamesOfCollectWithFriendsCellDto);
     }
 
-    private static List<MerchantOffer> ReadListOfMerchantOffer(ref Utf8JsonReader reader) => ReadList(ref reader, ReadMerchantOffer);
+    private static List<MerchantOffer> ReadListOfMerchantOffer(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
 
-    private static List<Milestone> ReadListOfMilestone(ref Utf8JsonReader reader) => ReadList(ref reader, ReadMilestone);
+        var value = new List<MerchantOffer>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadMerchantOffer(ref reader));
+        }
 
-    private static List<PassMilestone> ReadListOfPassMilestone(ref Utf8JsonReader reader) => ReadList(ref reader, ReadPassMilestone);
+        return value;
+    }
 
-    private static List<Achievement> ReadListOfAchievement(ref Utf8JsonReader reader) => ReadList(ref reader, ReadAchievement);
+    private static List<Milestone> ReadListOfMilestone(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
 
-    private static List<Offer> ReadListOfOffer(ref Utf8JsonReader reader) => ReadList(ref reader, ReadOffer);
+        var value = new List<Milestone>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadMilestone(ref reader));
+        }
 
-    private static List<FINameOrder> ReadListOfFINameOrder(ref Utf8JsonReader reader) => ReadList(ref reader, ReadFINameOrder);
+        return value;
+    }
 
-    private static List<ZiziWheelReward> ReadListOfZiziWheelReward(ref Utf8JsonReader reader) => ReadList(ref reader, ReadZiziWheelReward);
+    private static List<PassMilestone> ReadListOfPassMilestone(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
 
-    private static List<ZiziWheelJackpotLevel> ReadListOfZiziWheelJackpotLevel(ref Utf8JsonReader reader) => ReadList(ref reader, ReadZiziWheelJackpotLevel);
+        var value = new List<PassMilestone>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadPassMilestone(ref reader));
+        }
 
-    private static List<ZiziWheelMiniMission> ReadListOfZiziWheelMiniMission(ref Utf8JsonReader reader) => ReadList(ref reader, ReadZiziWheelMiniMission);
+        return value;
+    }
 
-    private static List<PlayerMilestone> ReadListOfPlayerMilestone(ref Utf8JsonReader reader) => ReadList(ref reader, ReadPlayerMilestone);
+    private static List<Achievement> ReadListOfAchievement(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<Achievement>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadAchievement(ref reader));
+        }
+
+        return value;
+    }
+
+    private static List<Offer> ReadListOfOffer(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<Offer>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadOffer(ref reader));
+        }
+
+        return value;
+    }
+
+    private static List<FINameOrder> ReadListOfFINameOrder(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<FINameOrder>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadFINameOrder(ref reader));
+        }
+
+        return value;
+    }
+
+    private static List<ZiziWheelReward> ReadListOfZiziWheelReward(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<ZiziWheelReward>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadZiziWheelReward(ref reader));
+        }
+
+        return value;
+    }
+
+    private static List<ZiziWheelJackpotLevel> ReadListOfZiziWheelJackpotLevel(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<ZiziWheelJackpotLevel>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadZiziWheelJackpotLevel(ref reader));
+        }
+
+        return value;
+    }
+
+    private static List<ZiziWheelMiniMission> ReadListOfZiziWheelMiniMission(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<ZiziWheelMiniMission>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadZiziWheelMiniMission(ref reader));
+        }
+
+        return value;
+    }
+
+    private static List<PlayerMilestone> ReadListOfPlayerMilestone(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<PlayerMilestone>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadPlayerMilestone(ref reader));
+        }
+
+        return value;
+    }
 
     private static TopArenaRewardInternalDto ReadTopArenaRewardInternalDto(ref Utf8JsonReader reader)
     {
@@ -10432,21 +12000,133 @@ public static partial class InitReader
         return MatchIgnoringCase(name, NamesOfChestConfigEventChestContentData);
     }
 
-    private static List<CardDtoExternal> ReadListOfCardDtoExternal(ref Utf8JsonReader reader) => ReadList(ref reader, ReadCardDtoExternal);
+    private static List<CardDtoExternal> ReadListOfCardDtoExternal(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
 
-    private static List<StageDtoExternal> ReadListOfStageDtoExternal(ref Utf8JsonReader reader) => ReadList(ref reader, ReadStageDtoExternal);
+        var value = new List<CardDtoExternal>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadCardDtoExternal(ref reader));
+        }
 
-    private static List<ArcadeMilestoneDto> ReadListOfArcadeMilestoneDto(ref Utf8JsonReader reader) => ReadList(ref reader, ReadArcadeMilestoneDto);
+        return value;
+    }
 
-    private static List<TrailMilestoneExternal> ReadListOfTrailMilestoneExternal(ref Utf8JsonReader reader) => ReadList(ref reader, ReadTrailMilestoneExternal);
+    private static List<StageDtoExternal> ReadListOfStageDtoExternal(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
 
-    private static List<SkinDto> ReadListOfSkinDto(ref Utf8JsonReader reader) => ReadList(ref reader, ReadSkinDto);
+        var value = new List<StageDtoExternal>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadStageDtoExternal(ref reader));
+        }
 
-    private static List<ChefWardrobeModel> ReadListOfChefWardrobeModel(ref Utf8JsonReader reader) => ReadList(ref reader, ReadChefWardrobeModel);
+        return value;
+    }
 
-    private static List<PearlMissionDto> ReadListOfPearlMissionDto(ref Utf8JsonReader reader) => ReadList(ref reader, ReadPearlMissionDto);
+    private static List<ArcadeMilestoneDto> ReadListOfArcadeMilestoneDto(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
 
-    private static List<CellDto> ReadListOfCellDto(ref Utf8JsonReader reader) => ReadList(ref reader, ReadCellDto);
+        var value = new List<ArcadeMilestoneDto>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadArcadeMilestoneDto(ref reader));
+        }
+
+        return value;
+    }
+
+    private static List<TrailMilestoneExternal> ReadListOfTrailMilestoneExternal(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<TrailMilestoneExternal>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadTrailMilestoneExternal(ref reader));
+        }
+
+        return value;
+    }
+
+    private static List<SkinDto> ReadListOfSkinDto(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<SkinDto>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadSkinDto(ref reader));
+        }
+
+        return value;
+    }
+
+    private static List<ChefWardrobeModel> ReadListOfChefWardrobeModel(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<ChefWardrobeModel>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadChefWardrobeModel(ref reader));
+        }
+
+        return value;
+    }
+
+    private static List<PearlMissionDto> ReadListOfPearlMissionDto(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<PearlMissionDto>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadPearlMissionDto(ref reader));
+        }
+
+        return value;
+    }
+
+    private static List<CellDto> ReadListOfCellDto(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<CellDto>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadCellDto(ref reader));
+        }
+
+        return value;
+    }
 
     private static BuddyGameMissionDto ReadBuddyGameMissionDto(ref Utf8JsonReader reader)
     {
@@ -10528,19 +12208,117 @@ public static partial class InitReader
         return MatchIgnoringCase(name, NamesOfWheelBonusSlice);
     }
 
-    private static List<BoardGameStageDTO> ReadListOfBoardGameStageDTO(ref Utf8JsonReader reader) => ReadList(ref reader, ReadBoardGameStageDTO);
+    private static List<BoardGameStageDTO> ReadListOfBoardGameStageDTO(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
 
-    private static List<PuzzleGameStageDTO> ReadListOfPuzzleGameStageDTO(ref Utf8JsonReader reader) => ReadList(ref reader, ReadPuzzleGameStageDTO);
+        var value = new List<BoardGameStageDTO>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadBoardGameStageDTO(ref reader));
+        }
 
-    private static List<PlayerPuzzleBoxDTO> ReadListOfPlayerPuzzleBoxDTO(ref Utf8JsonReader reader) => ReadList(ref reader, ReadPlayerPuzzleBoxDTO);
+        return value;
+    }
 
-    private static List<PlayerDiggingBoxDTO> ReadListOfPlayerDiggingBoxDTO(ref Utf8JsonReader reader) => ReadList(ref reader, ReadPlayerDiggingBoxDTO);
+    private static List<PuzzleGameStageDTO> ReadListOfPuzzleGameStageDTO(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
 
-    private static List<PremiumCalendarRewardDTO> ReadListOfPremiumCalendarRewardDTO(ref Utf8JsonReader reader) => ReadList(ref reader, ReadPremiumCalendarRewardDTO);
+        var value = new List<PuzzleGameStageDTO>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadPuzzleGameStageDTO(ref reader));
+        }
 
-    private static List<LadderMilestoneDto> ReadListOfLadderMilestoneDto(ref Utf8JsonReader reader) => ReadList(ref reader, ReadLadderMilestoneDto);
+        return value;
+    }
 
-    private static List<global::QZ.ConfigWithMissions.Milestone> ReadListOfConfigWithMissionsMilestone(ref Utf8JsonReader reader) => ReadList(ref reader, ReadConfigWithMissionsMilestone);
+    private static List<PlayerPuzzleBoxDTO> ReadListOfPlayerPuzzleBoxDTO(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<PlayerPuzzleBoxDTO>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadPlayerPuzzleBoxDTO(ref reader));
+        }
+
+        return value;
+    }
+
+    private static List<PlayerDiggingBoxDTO> ReadListOfPlayerDiggingBoxDTO(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<PlayerDiggingBoxDTO>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadPlayerDiggingBoxDTO(ref reader));
+        }
+
+        return value;
+    }
+
+    private static List<PremiumCalendarRewardDTO> ReadListOfPremiumCalendarRewardDTO(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<PremiumCalendarRewardDTO>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadPremiumCalendarRewardDTO(ref reader));
+        }
+
+        return value;
+    }
+
+    private static List<LadderMilestoneDto> ReadListOfLadderMilestoneDto(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<LadderMilestoneDto>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadLadderMilestoneDto(ref reader));
+        }
+
+        return value;
+    }
+
+    private static List<global::QZ.ConfigWithMissions.Milestone> ReadListOfConfigWithMissionsMilestone(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<global::QZ.ConfigWithMissions.Milestone>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadConfigWithMissionsMilestone(ref reader));
+        }
+
+        return value;
+    }
 
     private static TopTournamentReward ReadTopTournamentReward(ref Utf8JsonReader reader)
     {
@@ -10864,7 +12642,21 @@ public static partial class InitReader
         return MatchIgnoringCase(name, NamesOfSideQuestSlotPointDTO);
     }
 
-    private static List<SideQuestMissionDTO> ReadListOfSideQuestMissionDTO(ref Utf8JsonReader reader) => ReadList(ref reader, ReadSideQuestMissionDTO);
+    private static List<SideQuestMissionDTO> ReadListOfSideQuestMissionDTO(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<SideQuestMissionDTO>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadSideQuestMissionDTO(ref reader));
+        }
+
+        return value;
+    }
 
     private static LoyaltyClubTierData ReadLoyaltyClubTierData(ref Utf8JsonReader reader)
     {
@@ -12210,7 +14002,21 @@ public static partial class InitReader
         return MatchIgnoringCase(name, NamesOfEnergyData);
     }
 
-    private static Reward[] ReadArrayOfReward(ref Utf8JsonReader reader) => ReadArray(ref reader, ReadReward);
+    private static Reward[] ReadArrayOfReward(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<Reward>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadReward(ref reader));
+        }
+
+        return value.ToArray();
+    }
 
     private static Reward ReadReward(ref Utf8JsonReader reader)
     {
@@ -12252,9 +14058,37 @@ public static partial class InitReader
         return MatchIgnoringCase(name, NamesOfReward);
     }
 
-    private static List<BoardGameTileDTO> ReadListOfBoardGameTileDTO(ref Utf8JsonReader reader) => ReadList(ref reader, ReadBoardGameTileDTO);
+    private static List<BoardGameTileDTO> ReadListOfBoardGameTileDTO(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
 
-    private static List<PuzzleGamePieceDTO> ReadListOfPuzzleGamePieceDTO(ref Utf8JsonReader reader) => ReadList(ref reader, ReadPuzzleGamePieceDTO);
+        var value = new List<BoardGameTileDTO>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadBoardGameTileDTO(ref reader));
+        }
+
+        return value;
+    }
+
+    private static List<PuzzleGamePieceDTO> ReadListOfPuzzleGamePieceDTO(ref Utf8JsonReader reader)
+    {
+        if (!StartList(ref reader))
+        {
+            return null;
+        }
+
+        var value = new List<PuzzleGamePieceDTO>();
+        while (NextItem(ref reader))
+        {
+            value.Add(ReadPuzzleGamePieceDTO(ref reader));
+        }
+
+        return value;
+    }
 
     private static BoardGameTileDTO ReadBoardGameTileDTO(ref Utf8JsonReader reader)
     {
