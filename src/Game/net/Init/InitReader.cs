@@ -158,5 +158,5 @@ public static partial class InitReader
     private static JsonElement ReadElement(ref Utf8JsonReader reader) => JsonElement.ParseValue(ref reader);
 
     private static JsonException Mismatch(ref Utf8JsonReader reader, string expected) =>
-        new($"Expected {expected} at byte {reader.TokenStartIndex}, found {reader.TokenType}", null, null, reader.TokenStartIndex);
+        new($"Expected {expected} at byte {reader.TokenStartIndex} of the start-up answer, found {reader.TokenType}");
 }
