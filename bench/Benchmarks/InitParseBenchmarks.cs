@@ -7,8 +7,8 @@ namespace Benchmarks;
 
 /// <summary>
 /// The local server's "init" answer for a level-5 player with a card album running (captured in
-/// data/init-answer.json, 166 KB): read into its records, and read and handed out to every receiver, beside a bare
-/// <see cref="JsonDocument"/> parse of the same bytes.
+/// data/init-answer.json, 166 KB): read into its records by the game's reader, and read and handed out to every
+/// receiver, beside a bare <see cref="JsonDocument"/> parse of the same bytes and the serializer's reads of it.
 /// </summary>
 [MemoryDiagnoser]
 public class InitParseBenchmarks
@@ -27,7 +27,7 @@ public class InitParseBenchmarks
 
         // The managers register themselves when they wake and start, as they do in their scene.
         loop.Step(1 / 60.0);
-        parsed = JsonSerializer.Deserialize(bytes, InitJsonContext.Default.InitV5Dto)!;
+        parsed = InitReader.Read(bytes)!;
         ParseAndHandOut();
     }
 
@@ -41,14 +41,18 @@ public class InitParseBenchmarks
         return document.RootElement.GetPropertyCount();
     }
 
+    /// <summary>The game's read.</summary>
     [Benchmark]
-    public InitV5Dto? Parse() => JsonSerializer.Deserialize<InitV5Dto>(bytes, WebJson.Options);
+    public InitV5Dto? Read() => InitReader.Read(bytes);
 
     [Benchmark]
-    public InitV5Dto? ParseGenerated() => JsonSerializer.Deserialize(bytes, InitJsonContext.Default.InitV5Dto);
+    public InitV5Dto? SerializerParse() => JsonSerializer.Deserialize<InitV5Dto>(bytes, WebJson.Options);
 
     [Benchmark]
-    public void ParseAndHandOut() => manager.HandOut(JsonSerializer.Deserialize(bytes, InitJsonContext.Default.InitV5Dto)!, 200, false);
+    public InitV5Dto? SerializerParseGenerated() => JsonSerializer.Deserialize(bytes, InitJsonContext.Default.InitV5Dto);
+
+    [Benchmark]
+    public void ParseAndHandOut() => manager.HandOut(InitReader.Read(bytes)!, 200, false);
 
     [Benchmark]
     public void HandOutOnly() => manager.HandOut(parsed, 200, false);

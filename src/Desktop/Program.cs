@@ -89,9 +89,6 @@ internal static class Program
         var storeService = new LocalStoreService(store);
         using var server = EmbeddedServer.Start(options, store.ReceiptKey, storeService.SignedVoidedPurchases);
 
-        // The readers of the start-up answer are built on a worker while the window opens.
-        _ = Task.Run(InitJsonContext.PrepareReaders);
-
         // The local server starts while the window opens and the first scene is built; its address is waited for
         // once that scene is built (or when something reads it first), before the first frame.
         using var window = new RaylibWindow("Quillmarsh", options.Width, options.Height, options.Verbose);

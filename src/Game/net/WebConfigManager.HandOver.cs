@@ -25,7 +25,7 @@ public sealed partial class WebConfigManager
     {
         // Read on the worker that received it when it could be; otherwise here, where what is wrong with it is logged.
         var answer = request.Answer as InitV5Dto;
-        if (answer == null && !WebJson.TryDeserialize(request.Text, InitJsonContext.Default.InitV5Dto, out answer))
+        if (answer == null && !WebJson.TryRead(request.Text, InitReader.Read, out answer))
         {
             // Without a readable answer the loading would wait for ever; it ends as a server failure the panel shows.
             EventManager.Instance.Fire(new FailedToSendLastRequestEvent(RequestFailReason.InternalServerError, false));

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Engine.Assets;
 using MainFramework;
 using MainFramework.Events;
@@ -89,7 +88,7 @@ public sealed partial class WebConfigManager : HttpClientBase
     public static void SendInitialConfigAhead(ServerSettings settings, StringVariable jwt, StringVariable playerId) =>
         SendAhead(settings, jwt, playerId, InitApiPath, InitApiVersion, ReadInitAnswer);
 
-    private static object? ReadInitAnswer(string text) => JsonSerializer.Deserialize(text, InitJsonContext.Default.InitV5Dto);
+    private static object? ReadInitAnswer(string text) => InitReader.Read(text);
 
     private void RequestInitialConfig(bool skipStateUpdate, bool takesAhead) =>
         SendGetRequest(InitApiPath, InitApiVersion, isSequential: true, request => ResponseHandlerInitialConfig(request, skipStateUpdate), () => { },

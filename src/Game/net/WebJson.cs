@@ -26,6 +26,13 @@ public static class WebJson
 
     /// <summary>The same with readers generated at build time for the same options.</summary>
     public static bool TryDeserialize<T>(string? text, JsonTypeInfo<T>? typeInfo, [NotNullWhen(true)] out T? value)
+        where T : class => TryRead(text, typeInfo, null, out value);
+
+    /// <summary>The same with a reader of the record's own that reads as these options do (the start-up answer's).</summary>
+    public static bool TryRead<T>(string? text, Func<string, T?> read, [NotNullWhen(true)] out T? value)
+        where T : class => TryRead(text, null, read, out value);
+
+    private static bool TryRead<T>(string? text, JsonTypeInfo<T>? typeInfo, Func<string, T?>? read, [NotNullWhen(true)] out T? value)
         where T : class
     {
         value = null;
@@ -37,7 +44,7 @@ public static class WebJson
 
         try
         {
-            value = typeInfo == null ? JsonSerializer.Deserialize<T>(text, Options) : JsonSerializer.Deserialize(text, typeInfo);
+            value = read != null ? read(text) : typeInfo == null ? JsonSerializer.Deserialize<T>(text, Options) : JsonSerializer.Deserialize(text, typeInfo);
         }
         catch (JsonException e)
         {
