@@ -214,6 +214,7 @@ public sealed class EngineLoop : IDisposable
         if (buildDepth > 0)
         {
             deferred.Add(component);
+            component.AwaitingBuildEnd = true;
             return;
         }
 
@@ -230,6 +231,11 @@ public sealed class EngineLoop : IDisposable
         // Awake every new component first, so that OnEnable may use what a neighbour's Awake prepared.
         var batch = deferred.ToArray();
         deferred.Clear();
+        foreach (var c in batch)
+        {
+            c.AwaitingBuildEnd = false;
+        }
+
         foreach (var c in batch)
         {
             if (!c.IsDestroyed && c.SceneObject.ActiveInHierarchy && !c.Awoken)
@@ -291,7 +297,7 @@ public sealed class EngineLoop : IDisposable
 
     internal void RefreshComponentState(Component c)
     {
-        if (buildDepth > 0 && deferred.Contains(c))
+        if (c.AwaitingBuildEnd)
         {
             return;
         }
