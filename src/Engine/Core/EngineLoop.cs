@@ -149,6 +149,23 @@ public sealed class EngineLoop : IDisposable
     {
         current = this;
         using var context = EnterOwnContext();
+        var outer = InFrame;
+        InFrame = true;
+        try
+        {
+            Frame(realSeconds);
+        }
+        finally
+        {
+            InFrame = outer;
+        }
+    }
+
+    /// <summary>True while <see cref="Step"/> runs a frame: a preferences save asked for meanwhile waits for its end.</summary>
+    public bool InFrame { get; private set; }
+
+    private void Frame(double realSeconds)
+    {
         Clock.Advance(realSeconds);
 
         Ui.ProcessInput(Input);

@@ -110,6 +110,9 @@ public sealed partial class PreferenceStore
         dirty = true;
     }
 
+    /// <summary>Has the next <see cref="SaveIfDirty"/> write the file, changed or not.</summary>
+    public void RequestSave() => dirty = true;
+
     /// <summary>Writes the file now when anything changed.</summary>
     public void SaveIfDirty()
     {
