@@ -92,6 +92,10 @@ internal static class Program
         // The readers of the start-up answer are built on a worker while the window opens.
         _ = Task.Run(InitJsonContext.PrepareReaders);
 
+        // The casing tables the interface's capitals need (the bottom bar's labels are their first use), loaded on a
+        // worker while the window opens instead of during the main scene's build.
+        _ = Task.Run(static () => "quillmarsh".ToUpper(System.Globalization.CultureInfo.InvariantCulture));
+
         // The local server starts while the window opens and the first scene is built; its address is waited for
         // once that scene is built (or when something reads it first), before the first frame.
         using var window = new RaylibWindow("Quillmarsh", options.Width, options.Height, options.Verbose);
