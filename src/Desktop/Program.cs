@@ -119,6 +119,9 @@ internal static class Program
             WallClock = new SystemWallClock(),
             AssetsRoot = Directory.Exists(assets) ? assets : null,
             PreferencesPath = Path.Combine(options.DataDir, "prefs.json"),
+
+            // The preferences' file is written on a worker (a save flushes two files to the disk).
+            WritePreferencesBehind = true,
             PersistentDataPath = options.DataDir,
             ApplicationVersion = typeof(Program).Assembly.GetName().Version?.ToString(3) ?? "1.0.0",
             ScreenSize = window.Size,

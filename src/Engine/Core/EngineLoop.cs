@@ -59,7 +59,7 @@ public sealed class EngineLoop : IDisposable
             Downloads = new DownloadableAssetService(this);
             PersistentDataPath = services.PersistentDataPath;
             ApplicationVersion = services.ApplicationVersion;
-            Preferences = new PreferenceStore(services.PreferencesPath);
+            Preferences = new PreferenceStore(services.PreferencesPath) { WriteBehind = services.WritePreferencesBehind };
             ScreenSize = services.ScreenSize;
             Ui = new UiSystem(this);
             DrawList = new DrawList();
@@ -592,6 +592,7 @@ public sealed class EngineLoop : IDisposable
     public void Dispose()
     {
         Preferences.SaveIfDirty();
+        Preferences.Flush();
         Release();
     }
 

@@ -5,7 +5,8 @@ namespace Engine.Tests.Storage;
 
 /// <summary>
 /// A save asked for during a frame is written once at the frame's end, with every change of the frame; a save
-/// asked for outside a frame is written at once.
+/// asked for outside a frame is written at once; written behind, the saves reach the disk in order, the newest
+/// last, by the loop's end.
 /// </summary>
 public sealed class PrefsSaveTests : IDisposable
 {
@@ -38,6 +39,27 @@ public sealed class PrefsSaveTests : IDisposable
         Prefs.Save();
 
         Assert.Equal(7, new PreferenceStore(PrefsPath).GetInt("Level"));
+    }
+
+    [Fact]
+    public void Saves_written_behind_end_with_the_newest_on_the_disk_by_the_loops_end()
+    {
+        using (var loop = new EngineLoop(new EngineServices { PreferencesPath = PrefsPath, WritePreferencesBehind = true }))
+        {
+            for (var level = 1; level <= 20; level++)
+            {
+                Prefs.SetInt("Level", level);
+                Prefs.Save();
+            }
+
+            new SceneObject("Saver").AddComponent<TwoSaves>().PrefsPath = PrefsPath;
+            loop.Step(1 / 60.0);
+        }
+
+        var written = new PreferenceStore(PrefsPath);
+        Assert.Equal(20, written.GetInt("Level"));
+        Assert.Equal(2, written.GetInt("Second"));
+        Assert.Equal(File.ReadAllText(PrefsPath), File.ReadAllText(PrefsPath + PreferenceStore.LastGoodSuffix));
     }
 
     private sealed class TwoSaves : Component
