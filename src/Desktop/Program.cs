@@ -89,6 +89,10 @@ internal static class Program
         var storeService = new LocalStoreService(store);
         using var server = EmbeddedServer.Start(options, store.ReceiptKey, storeService.SignedVoidedPurchases);
 
+        // The casing tables the interface's capitals need (the bottom bar's labels are their first use), loaded on a
+        // worker while the window opens instead of during the main scene's build.
+        _ = Task.Run(static () => "quillmarsh".ToUpper(System.Globalization.CultureInfo.InvariantCulture));
+
         // The local server starts while the window opens and the first scene is built; its address is waited for
         // once that scene is built (or when something reads it first), before the first frame.
         using var window = new RaylibWindow("Quillmarsh", options.Width, options.Height, options.Verbose);
@@ -112,6 +116,9 @@ internal static class Program
             WallClock = new SystemWallClock(),
             AssetsRoot = Directory.Exists(assets) ? assets : null,
             PreferencesPath = Path.Combine(options.DataDir, "prefs.json"),
+
+            // The preferences' file is written on a worker (a save flushes two files to the disk).
+            WritePreferencesBehind = true,
             PersistentDataPath = options.DataDir,
             ApplicationVersion = typeof(Program).Assembly.GetName().Version?.ToString(3) ?? "1.0.0",
             ScreenSize = window.Size,

@@ -35,6 +35,9 @@ public abstract class Component : EngineObject
 
     internal bool PendingStart { get; set; }
 
+    /// <summary>Added inside a build: its Awake and OnEnable wait for the build's end (a flag, as a build may add thousands).</summary>
+    internal bool AwaitingBuildEnd { get; set; }
+
     internal bool TornDown { get; set; }
 
     /// <summary>A disabled component gets no Update and no pointer events.</summary>

@@ -59,7 +59,7 @@ public sealed class EngineLoop : IDisposable
             Downloads = new DownloadableAssetService(this);
             PersistentDataPath = services.PersistentDataPath;
             ApplicationVersion = services.ApplicationVersion;
-            Preferences = new PreferenceStore(services.PreferencesPath);
+            Preferences = new PreferenceStore(services.PreferencesPath) { WriteBehind = services.WritePreferencesBehind };
             ScreenSize = services.ScreenSize;
             Ui = new UiSystem(this);
             DrawList = new DrawList();
@@ -149,6 +149,23 @@ public sealed class EngineLoop : IDisposable
     {
         current = this;
         using var context = EnterOwnContext();
+        var outer = InFrame;
+        InFrame = true;
+        try
+        {
+            Frame(realSeconds);
+        }
+        finally
+        {
+            InFrame = outer;
+        }
+    }
+
+    /// <summary>True while <see cref="Step"/> runs a frame: a preferences save asked for meanwhile waits for its end.</summary>
+    public bool InFrame { get; private set; }
+
+    private void Frame(double realSeconds)
+    {
         Clock.Advance(realSeconds);
 
         Ui.ProcessInput(Input);
@@ -214,6 +231,7 @@ public sealed class EngineLoop : IDisposable
         if (buildDepth > 0)
         {
             deferred.Add(component);
+            component.AwaitingBuildEnd = true;
             return;
         }
 
@@ -230,6 +248,11 @@ public sealed class EngineLoop : IDisposable
         // Awake every new component first, so that OnEnable may use what a neighbour's Awake prepared.
         var batch = deferred.ToArray();
         deferred.Clear();
+        foreach (var c in batch)
+        {
+            c.AwaitingBuildEnd = false;
+        }
+
         foreach (var c in batch)
         {
             if (!c.IsDestroyed && c.SceneObject.ActiveInHierarchy && !c.Awoken)
@@ -291,7 +314,7 @@ public sealed class EngineLoop : IDisposable
 
     internal void RefreshComponentState(Component c)
     {
-        if (buildDepth > 0 && deferred.Contains(c))
+        if (c.AwaitingBuildEnd)
         {
             return;
         }
@@ -569,6 +592,7 @@ public sealed class EngineLoop : IDisposable
     public void Dispose()
     {
         Preferences.SaveIfDirty();
+        Preferences.Flush();
         Release();
     }
 

@@ -26,6 +26,12 @@ public sealed class EngineServices
     /// <summary>The preferences file; null keeps preferences in memory only.</summary>
     public string? PreferencesPath { get; init; }
 
+    /// <summary>
+    /// The preferences file is written on a worker, in order, the main thread only taking the snapshot (the program's
+    /// window); the loop's end waits for the last write. Off, each save writes before it returns (tests read the file).
+    /// </summary>
+    public bool WritePreferencesBehind { get; init; }
+
     public Vector2 ScreenSize { get; init; } = new(540, 960);
 
     /// <summary>The folder for files kept across runs; null means the program keeps none.</summary>

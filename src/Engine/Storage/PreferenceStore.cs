@@ -22,6 +22,10 @@ public sealed partial class PreferenceStore
     // a damaged file's), in the order they are tried after the current one; a write or delete of the key drops them.
     private readonly Dictionary<string, List<JsonNode?>> alternatives = new(StringComparer.Ordinal);
     private bool dirty;
+    private readonly Lock writeGate = new();
+    private string? waitingText;
+    private bool writing;
+    private Task? writer;
 
     /// <param name="path">The file; null keeps the preferences in memory only.</param>
     /// <param name="fileClock">Names a damaged file kept aside; the machine's clock by default.</param>
@@ -110,6 +114,9 @@ public sealed partial class PreferenceStore
         dirty = true;
     }
 
+    /// <summary>Has the next <see cref="SaveIfDirty"/> write the file, changed or not.</summary>
+    public void RequestSave() => dirty = true;
+
     /// <summary>Writes the file now when anything changed.</summary>
     public void SaveIfDirty()
     {
@@ -133,14 +140,80 @@ public sealed partial class PreferenceStore
             obj[k] = v?.DeepClone();
         }
 
+        var text = obj.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
+        if (!WriteBehind)
+        {
+            Write(path, text);
+            return;
+        }
+
+        // The worker writes the newest text waiting; a text a newer one replaced before its turn is not written.
+        lock (writeGate)
+        {
+            waitingText = text;
+            if (!writing)
+            {
+                writing = true;
+
+                // File work, not game logic: it touches nothing of the loop's.
+#pragma warning disable RS0030
+                writer = Task.Run(WriteWaiting);
+#pragma warning restore RS0030
+            }
+        }
+    }
+
+    /// <summary>
+    /// When set, <see cref="Save"/> takes the snapshot and a worker writes it, one write at a time in the order
+    /// asked; <see cref="Flush"/> waits for the last. Off, a save writes before it returns.
+    /// </summary>
+    public bool WriteBehind { get; init; }
+
+    /// <summary>Waits until every save asked for is on the disk.</summary>
+    public void Flush()
+    {
+        Task? running;
+        lock (writeGate)
+        {
+            running = writer;
+        }
+
+        // The loop's end (or a test) waits for the disk, once no frame runs any more.
+#pragma warning disable RS0030
+        running?.Wait();
+#pragma warning restore RS0030
+    }
+
+    private void WriteWaiting()
+    {
+        while (true)
+        {
+            string text;
+            lock (writeGate)
+            {
+                if (waitingText == null)
+                {
+                    writing = false;
+                    return;
+                }
+
+                text = waitingText;
+                waitingText = null;
+            }
+
+            Write(path!, text);
+        }
+    }
+
+    private void Write(string file, string text)
+    {
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            var text = obj.ToJsonString(new JsonSerializerOptions { WriteIndented = true });
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(file))!);
 
             // The file first: should the copy not follow, the file is whole and newer, and it is the one read.
-            ReplaceAtomically(path, text);
-            ReplaceAtomically(LastGoodPath!, text);
+            ReplaceAtomically(file, text);
+            ReplaceAtomically(file + LastGoodSuffix, text);
         }
         catch (IOException e)
         {

@@ -39,5 +39,19 @@ public static class Prefs
 
     public static void SetBool(string key, bool value) => Store.SetBool(key, value);
 
-    public static void Save() => Store.Save();
+    /// <summary>
+    /// Writes the preferences: at the end of the frame when asked during one (the frame's other changes and saves
+    /// go in the same write), at once otherwise.
+    /// </summary>
+    public static void Save()
+    {
+        if (EngineLoop.Current.InFrame)
+        {
+            Store.RequestSave();
+        }
+        else
+        {
+            Store.Save();
+        }
+    }
 }

@@ -83,6 +83,24 @@ public class SceneLoaderTests
     }
 
     [Fact]
+    public void A_counted_load_reads_as_done_in_the_frame_its_scene_is_built_not_at_the_next_poll()
+    {
+        // Frames of 1 ms: the 50 ms poll would notice the built scene some fifty frames late.
+        using var host = new HeadlessHost(frameSeconds: 0.001f);
+        RegisterAll(host);
+        var loader = Loader();
+        var task = loader.LoadMain(LoadSceneMode.Additive, true);
+        for (var frame = 0; frame < 200 && host.Loop.Scenes.GetSceneByName(SceneNames.Main) == null; frame++)
+        {
+            host.Step();
+        }
+
+        Assert.NotNull(host.Loop.Scenes.GetSceneByName(SceneNames.Main));
+        Assert.True(task.IsCompletedSuccessfully);
+        Assert.Equal(100f, loader.LoadingProgressScene.Value);
+    }
+
+    [Fact]
     public void AnUnknownSceneEndsTheLoadWithAnError()
     {
         using var host = new HeadlessHost();

@@ -64,7 +64,7 @@ public sealed class SceneLoader : DataAsset, QZ.Modules.Localization.ISplashScen
         LoadingProgressScene.SetValue(100f);
     }
 
-    /// <summary>Writes the load's progress every 50 ms of real time until it is done, then 100.</summary>
+    /// <summary>Writes the load's progress every 50 ms of real time until it is done, then 100 at once.</summary>
     public async Task CountSceneLoad(SceneOperation operation)
     {
         while (!operation.IsDone)
@@ -75,7 +75,11 @@ public sealed class SceneLoader : DataAsset, QZ.Modules.Localization.ISplashScen
             }
 
             LoadingProgressScene.SetValue(operation.Progress * 100f);
-            await FrameTasks.Delay(ProgressPollSeconds, realTime: true);
+
+            // The next poll, or the scene's build if it comes first: the load reads as done in the frame it ends.
+            var clock = EngineLoop.Current.Clock;
+            var nextPoll = clock.RealTime + ProgressPollSeconds;
+            await FrameTasks.WaitUntil(() => operation.IsDone || clock.RealTime >= nextPoll);
         }
 
         LoadingProgressScene.SetValue(100f);

@@ -86,6 +86,8 @@ public sealed class SharedAssets
         ["DedavEdezGameBetMultiplier"] = "DedavEdezBetMultiplier",
         ["DedavEdezResult"] = "DedavEdezOutcomeValue",
     };
+    private static readonly Assembly GameAssembly = typeof(SharedAssets).Assembly;
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, MemberInfo[]> reflected = new();
     private readonly Dictionary<string, DataAsset> assets = new(StringComparer.Ordinal);
     private readonly System.Collections.Concurrent.ConcurrentDictionary<string, SharedNameUse> uses = new(StringComparer.Ordinal);
 
@@ -174,27 +176,29 @@ public sealed class SharedAssets
 
     /// <summary>
     /// Sets every public, writable, still-empty data-asset property or field of <paramref name="target"/> to the
-    /// shared asset named like the member. Members already set by the builder are left alone.
+    /// shared asset named like the member. Members already set by the builder are left alone. The game's own
+    /// classes are filled by the table written when the game is built (<c>GeneratedWiring</c>); any other class
+    /// (a test's fixture) by its members found by reflection, looked up once a class.
     /// </summary>
     public T Wire<T>(T target)
         where T : class
     {
-        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public;
         var type = target.GetType();
-        foreach (var property in type.GetProperties(flags))
+        if (type.Assembly == GameAssembly && type.FullName is { } fullName && GeneratedWiring.TryWire(target, fullName, this))
         {
-            if (property.CanWrite && property.CanRead && property.GetIndexParameters().Length == 0 &&
-                typeof(DataAsset).IsAssignableFrom(property.PropertyType) && !property.PropertyType.IsAbstract &&
-                property.GetValue(target) == null)
-            {
-                property.SetValue(target, Get(property.PropertyType, property.Name));
-            }
+            return target;
         }
 
-        foreach (var field in type.GetFields(flags))
+        foreach (var member in ReflectedMembers(type))
         {
-            if (!field.IsInitOnly && typeof(DataAsset).IsAssignableFrom(field.FieldType) && !field.FieldType.IsAbstract &&
-                field.GetValue(target) == null)
+            if (member is PropertyInfo property)
+            {
+                if (property.GetValue(target) == null)
+                {
+                    property.SetValue(target, Get(property.PropertyType, property.Name));
+                }
+            }
+            else if (member is FieldInfo field && field.GetValue(target) == null)
             {
                 field.SetValue(target, Get(field.FieldType, field.Name));
             }
@@ -202,6 +206,35 @@ public sealed class SharedAssets
 
         return target;
     }
+
+    /// <summary>
+    /// The members <see cref="Wire"/> fills on a class outside the build-time table: its public, readable and
+    /// writable data-asset properties without index, then its public writable data-asset fields, of a type that
+    /// can be made.
+    /// </summary>
+    internal static MemberInfo[] ReflectedMembers(Type type) => reflected.GetOrAdd(type, static type =>
+    {
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public;
+        var members = new List<MemberInfo>();
+        foreach (var property in type.GetProperties(flags))
+        {
+            if (property.CanWrite && property.CanRead && property.GetIndexParameters().Length == 0 &&
+                typeof(DataAsset).IsAssignableFrom(property.PropertyType) && !property.PropertyType.IsAbstract)
+            {
+                members.Add(property);
+            }
+        }
+
+        foreach (var field in type.GetFields(flags))
+        {
+            if (!field.IsInitOnly && typeof(DataAsset).IsAssignableFrom(field.FieldType) && !field.FieldType.IsAbstract)
+            {
+                members.Add(field);
+            }
+        }
+
+        return members.ToArray();
+    });
 
     /// <summary>The names that stand for another, each with the name it stands for.</summary>
     public static IReadOnlyDictionary<string, string> Aliases => aliases;
