@@ -22,6 +22,9 @@ public sealed class ZiziWheelScene : SceneDefinition
     public const int Slices = 12;
     public const int MaxJackpotTokens = 12;
 
+    /// <summary>The grand prize's and the jackpot's sparkles move 12.5 times a second.</summary>
+    public const float SparkleStepSeconds = 0.08f;
+
     public override string Name => SceneName;
 
     public override void Build(Scene scene)
@@ -61,8 +64,11 @@ public sealed class ZiziWheelScene : SceneDefinition
             slices.Add(BuildSlice(wheel, i));
         }
 
+        // The frame's shade over the disc's rim is a ring round the wheel's centre that ends inside the frame's
+        // opening, so it looks the same at any turn: it is the disc's top layer, painted into the disc's picture
+        // while the wheel turns rather than over the turned quad on every frame.
+        var frameBlur = Picture(wheel, "WheelFrameInsideBlurSpriteRenderer", null, Vector2.Zero, new Vector2(2 * WheelRadius, 2 * WheelRadius));
         var frame = Picture(canvas, "WheelFrameSpriteRenderer", null, WheelCentre, new Vector2(2 * WheelRadius + 70, 2 * WheelRadius + 70));
-        var frameBlur = Picture(canvas, "WheelFrameInsideBlurSpriteRenderer", null, WheelCentre, new Vector2(2 * WheelRadius, 2 * WheelRadius));
         var lightedFrame = Picture(canvas, "LightedFrameSpriteRenderer", "ZiziWheelFrameJackpot", WheelCentre, new Vector2(2 * WheelRadius + 70, 2 * WheelRadius + 70));
         lightedFrame.Color = new Color(1f, 1f, 1f, 0f);
         var light = Picture(canvas, "LightSpriteRenderer", "ZiziWheelHalo", WheelCentre, new Vector2(2 * WheelRadius, 2 * WheelRadius));
@@ -269,6 +275,9 @@ public sealed class ZiziWheelScene : SceneDefinition
         var crown = Picture(jackpot, "JackpotCrown", "ZiziWheelCrown", Vector2.Zero, new Vector2(80, 80)).SceneObject;
         jackpot.SetActive(false);
         var shineParticle = Particles(face, "ShineAnimationParticle", new Vector2(0, WheelRadius * 0.4f), new Vector2(width * 0.8f, WheelRadius * 0.6f), new Vector2(26), new Color(1f, 0.95f, 0.7f), rate: 4f, speed: 30f, wholeRect: true, centred: false);
+
+        // The slow sparkles move in whole steps, so the turning disc's picture is painted again on their steps only.
+        shineParticle.StepSeconds = SparkleStepSeconds;
         var turnParticle = Particles(face, "TurnParticle", new Vector2(0, WheelRadius * 0.4f), new Vector2(width * 0.5f, 60), new Vector2(30), Color.White, burst: 8, speed: 220f, centred: false);
         return o.AddComponent(new ZiziWheelSlice
         {

@@ -11,9 +11,9 @@ namespace Game.Tests.ZiziWheel;
 /// <summary>
 /// What the Zizi wheel's turn costs to paint, headless in the real game against the local server: the back picture,
 /// the halo and the stage are one opaque picture painted once, and while the wheel turns its disc with the twelve
-/// slices is one picture drawn as one turned quad, painted again only while a slice's blur fades or its sparkles
-/// move, and as its picture is round its turn repaints the square round the wheel; at rest the slices are drawn as
-/// themselves again.
+/// slices and the shade over its rim is one picture drawn as one turned quad, painted again only on the steps of the
+/// slices' blur fade and of their sparkles, and as its picture is round its turn repaints the square round the wheel;
+/// at rest the slices are drawn as themselves again.
 /// </summary>
 [RunsLong]
 public sealed class ZiziWheelPaintRoadTests(ZiziWheelServerFixture server) : IClassFixture<ZiziWheelServerFixture>
@@ -63,6 +63,7 @@ public sealed class ZiziWheelPaintRoadTests(ZiziWheelServerFixture server) : ICl
             }
 
             Assert.False(DailySpinPaintRoadTests.ScreenDraws(host, "Slice0"), $"turning frame {turning} drew a slice on the screen, not in the wheel's picture");
+            Assert.False(DailySpinPaintRoadTests.ScreenDraws(host, "WheelFrameInsideBlurSpriteRenderer"), $"turning frame {turning} drew the rim's shade on the screen, not in the wheel's picture");
 
             // The disc's picture is round: its turn repaints the square round the wheel (a 400-pixel square about the
             // window's middle), not the rectangle round its turned corners, up to 566 pixels wide.
@@ -79,7 +80,12 @@ public sealed class ZiziWheelPaintRoadTests(ZiziWheelServerFixture server) : ICl
         // The turn lasts a few seconds; the slices' blur fades in over its first part and out over its last.
         Assert.InRange(turning, 2 * 60, 20 * 60);
         Assert.InRange(repaintsOfNothing, 0, 1);
-        Assert.InRange(repaints, 1, turning / 2);
+
+        // The picture is painted when the turn starts, on each step of the blur's fade in and out, and on the steps
+        // of the sparkles that are still out when the turn starts: a few frames of a turn of some 300, not every
+        // frame of the fades (90 of them when the blur and the sparkles changed smoothly).
+        var sparkleSteps = (int)MathF.Ceiling(0.7f / ZiziWheelScene.SparkleStepSeconds);
+        Assert.InRange(repaints, 1, 1 + (2 * ZiziWheelSlice.BlurSteps) + sparkleSteps);
         Assert.InRange(changedFrames, turning / 2, turning);
         Assert.Equal(backdropPaints, backdrop.RedrawCount);
 

@@ -16,6 +16,13 @@ public sealed class ZiziWheelSlice : Component
     public const float NoBlurAlpha = 0.003f;
     public const float TurnSeconds = 0.3f;
 
+    /// <summary>
+    /// The blur fades in this many even steps between <see cref="NoBlurAlpha"/> and <see cref="BlurAlpha"/>: the
+    /// blur is the slice's own picture laid over it, so a step is not seen, and while the wheel turns its disc's
+    /// picture is painted again only on a step's frame, not on every frame of the fade.
+    /// </summary>
+    public const int BlurSteps = 4;
+
     /// <summary>[0] regular at an even position, [1] grand prize, [2] jackpot, [3] regular at an odd position.</summary>
     public string[] SliceSprites { get; set; } = ["ZiziWheelSliceEven", "ZiziWheelSliceGrandPrize", "ZiziWheelSliceJackpot", "ZiziWheelSliceOdd"];
 
@@ -241,14 +248,33 @@ public sealed class ZiziWheelSlice : Component
 
     public void SliceEnableBlur(float duration)
     {
-        SliceBlur.DoFade(BlurAlpha, 0.75f * duration);
-        SliceBlurBack.DoFade(BlurAlpha, 0.75f * duration);
+        FadeBlur(SliceBlur, BlurAlpha, 0.75f * duration);
+        FadeBlur(SliceBlurBack, BlurAlpha, 0.75f * duration);
     }
 
     public void SliceDisableBlur(float duration)
     {
-        SliceBlur.DoFade(NoBlurAlpha, 0.25f * duration);
-        SliceBlurBack.DoFade(NoBlurAlpha, 0.25f * duration);
+        FadeBlur(SliceBlur, NoBlurAlpha, 0.25f * duration);
+        FadeBlur(SliceBlurBack, NoBlurAlpha, 0.25f * duration);
+    }
+
+    /// <summary>The alpha of the blur step nearest to <paramref name="alpha"/>; the fade's ends are steps.</summary>
+    public static float BlurStep(float alpha)
+    {
+        var share = Math.Clamp((alpha - NoBlurAlpha) / (BlurAlpha - NoBlurAlpha), 0f, 1f);
+        return NoBlurAlpha + (MathF.Round(share * BlurSteps) / BlurSteps * (BlurAlpha - NoBlurAlpha));
+    }
+
+    /// <summary>The blur's fade to <paramref name="alpha"/>, shown in <see cref="BlurSteps"/> steps.</summary>
+    private static void FadeBlur(Image blur, float alpha, float seconds)
+    {
+        var faded = blur.Color.A;
+        Tween.To(() => faded, a =>
+            {
+                faded = a;
+                blur.Color = blur.Color.WithAlpha(BlurStep(a));
+            }, alpha, seconds)
+            .SetLink(blur);
     }
 
     /// <summary>The face flips over to the other side and settles there.</summary>
