@@ -294,6 +294,32 @@ public sealed class AchievementPanelTests : IDisposable
         }
     }
 
+    // A coin reward's halo stands around the picture lifted over the amount: it ends inside its row's frame, so it
+    // does not reach into the row above, and the coin keeps its share of the row's height.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_rows_reward_halo_stays_inside_its_row_and_the_coin_keeps_its_size(int gameType)
+    {
+        rig.Apply(gameType, [CoinMission(1, 10), CoinMission(2, 20), CoinMission(3, 30)], new AchievementGames { EnergySpent = 5 }, [], 0, 100, 200);
+        var panel = gameType == 1 ? (AchievementEventPanel)rig.Panel(PanelHandlerWeeklyAchievement.Create, 1) : rig.Panel(PanelHandlerDailyAchievement.Create, 2);
+        rig.Open(panel);
+
+        var row = VisibleRows(panel).First(r => r.CurrentState == State.Normal);
+        var icon = Assert.Single(row.UIRewardBackground.CurrentlyActiveUIRewardObjects);
+        var rowBounds = row.SceneObject.RectTransform.WorldBounds;
+        var frame = AchievementRowObject.FrameWidth * rowBounds.W / AchievementRowObject.Height;
+        var halo = icon.HaloSkeleton!.SceneObject.RectTransform.WorldBounds;
+        var picture = icon.SceneObject.RectTransform.WorldBounds;
+
+        Assert.InRange(halo.Y, rowBounds.Y + frame - 0.01f, float.MaxValue);
+        Assert.InRange(halo.Y + halo.W, float.MinValue, rowBounds.Y + rowBounds.W - frame + 0.01f);
+        Assert.Equal(AchievementRowObject.RewardIconHeight / AchievementRowObject.Height, picture.W / rowBounds.W, 0.01f);
+    }
+
+    private static QZ.WebManagers.Achievement CoinMission(long id, int x) =>
+        new() { Id = id, Type = Energy, VarX = x, Day = 1, Points = 10, Rewards = [new Reward { Name = "coin", Value = 10_000 }] };
+
     private static IEnumerable<AchievementRowObject> VisibleRows(AchievementEventPanel panel) =>
         panel.RowsContent.Children.Where(c => c.ActiveSelf).Select(c => c.GetComponent<AchievementRowObject>()!);
 }

@@ -132,6 +132,43 @@ public sealed class GenericInfoPopupTests
         Assert.Equal(4.0, interactable!.Value, 0.03);
     }
 
+    // The window fits what a topic shows: the green button comes under the lowest text (the slots' texts, or the
+    // line under them), the window ends just under the button, and the banner stays behind the title.
+    [Theory]
+    [InlineData("chefs")]
+    [InlineData("outfits")]
+    [InlineData("merchant")]
+    public void A_topics_window_ends_under_its_button_close_under_its_lowest_text_and_its_banner_stays_behind_the_title(string topic)
+    {
+        using var rig = new PopupRig();
+        var popup = Build(rig);
+
+        Action show = topic switch
+        {
+            "chefs" => popup.ShowPanelChefsUnlocked,
+            "outfits" => popup.ShowOutfitsInfo,
+            _ => popup.ShowPanelMerchantMadnessInfo,
+        };
+        show();
+        rig.Host.RunFor(3);
+
+        var button = Bounds(popup.GreenButton.SceneObject);
+        var window = Bounds(popup.Background.SceneObject);
+        var texts = popup.InfoTextBackgroundImages.Where(i => i.SceneObject.ActiveInHierarchy).Select(i => i.SceneObject)
+            .Append(popup.TextBottomInfo.SceneObject).Where(o => o.ActiveInHierarchy);
+        var lowestText = texts.Max(o => Bounds(o).Y + Bounds(o).W);
+        var buttonBottom = button.Y + button.W;
+        var windowBottom = window.Y + window.W;
+
+        Assert.InRange(button.Y - lowestText, 0f, button.W);
+        Assert.InRange(windowBottom - buttonBottom, 0f, button.W / 2);
+        Assert.Equal(Centre(popup.TextTitle.SceneObject), Centre(popup.Banner.SceneObject), 0.5f);
+    }
+
+    private static Vector4 Bounds(SceneObject o) => o.RectTransform.WorldBounds;
+
+    private static float Centre(SceneObject o) => Bounds(o).Y + (Bounds(o).W / 2);
+
     private static PanelHandlerGenericInfoPopup Build(PopupRig rig)
     {
         PanelHandlerGenericInfoPopup popup;

@@ -19,6 +19,9 @@ public sealed partial class UIRewardObject
     /// <summary>The size an amount starts from before it shrinks to fit its cell, in canvas units.</summary>
     public const float AmountSize = 38f;
 
+    /// <summary>How far the halo reaches past the picture on each side, in canvas units.</summary>
+    public const float HaloOutset = 20f;
+
     /// <summary>The height of the amount's band at the icon's bottom edge, in canvas units, when no cell sizes it.</summary>
     public const float AmountBandHeight = 44f;
 
@@ -35,7 +38,7 @@ public sealed partial class UIRewardObject
         background.SetActive(false);
 
         var haloObject = SceneObject.CreateUI("Halo", root);
-        haloObject.RectTransform.Stretch(-20, -20, -20, -20);
+        haloObject.RectTransform.Stretch(-HaloOutset, -HaloOutset, -HaloOutset, -HaloOutset);
         var haloGraphic = haloObject.AddComponent(new SkeletonGraphic { SkeletonDataAsset = halo, RaycastTarget = false });
 
         var picture = SceneObject.CreateUI("Picture", root);

@@ -16,6 +16,18 @@ internal static class GenericInfoPopupDesigns
 
     private static readonly float[] SlotX = [-310f, 0f, 310f];
 
+    /// <summary>The full window's height: room for a line under the slots, the timer and the green button below them.</summary>
+    private const float FullHeight = 1400f;
+
+    /// <summary>
+    /// How much shorter the window of a topic with nothing under its slots is: the green button comes up under the
+    /// slots' texts, where the line and the timer would stand, and the window ends under it; the slots come up
+    /// closer under the banner by <see cref="NothingBelowSlotsRaise"/>.
+    /// </summary>
+    private const float NothingBelowCut = 340f;
+
+    private const float NothingBelowSlotsRaise = 80f;
+
     public static void Fill(PanelHandlerGenericInfoPopup panel)
     {
         Topic(panel.DesignConfigGenericInfoPopupChef, "Chef");
@@ -53,23 +65,28 @@ internal static class GenericInfoPopupDesigns
             return;
         }
 
+        // A shorter window stays centred: its top pieces move down by half the cut, the button up by the other half,
+        // and the slots (under no top line) come up closer under the banner.
+        var cut = bottom || timer ? 0f : NothingBelowCut;
+        var down = cut / 2;
+        var slotsDown = cut > 0 && !top ? down - NothingBelowSlotsRaise : down;
         c.Background = new AssetReference("InfoPopupGenericBackground");
-        c.BackgroundDeltaSize = new Vector2(1000, 1400);
+        c.BackgroundDeltaSize = new Vector2(1000, FullHeight - cut);
         c.HasBanner = title;
         c.Banner = new AssetReference("InfoPopupGenericBanner");
         c.HasTitle = title;
-        c.TitleTextAnchoredPosition = new Vector2(0, -600);
+        c.TitleTextAnchoredPosition = new Vector2(0, -600 + down);
         c.TitleTextDeltaSize = new Vector2(760, 110);
         c.HasGreenButton = true;
-        c.GreenButtonPosition = new Vector2(0, 590);
+        c.GreenButtonPosition = new Vector2(0, 590 - down);
         c.HasCloseButton = true;
-        c.CloseButtonPosition = new Vector2(440, -640);
+        c.CloseButtonPosition = new Vector2(440, -640 + down);
         c.IsInfoTextBackgroundsEnabled = true;
         c.InfoTextBackground = new AssetReference("InfoPopupGenericTextBackground");
         c.IsArrowsEnabled = true;
         c.Arrow = new AssetReference("InfoPopupArrow");
         c.HasTopInfoText = top;
-        c.TopTextAnchoredPosition = new Vector2(0, -460);
+        c.TopTextAnchoredPosition = new Vector2(0, -460 + down);
         c.TopTextSizeDelta = new Vector2(880, 110);
         c.HasBottomInfoText = bottom;
         c.BottomTextAnchoredPosition = new Vector2(0, 330);
@@ -88,11 +105,11 @@ internal static class GenericInfoPopupDesigns
             c.InfoTextDeltaSizes.Add(new Vector2(260, 230));
             c.InfoTextAlignments.Add(TextAlignment.Center);
             c.InfoTextMaterials.Add(null);
-            c.ObjectInPositions.Add(new Vector2(SlotX[i], -60));
+            c.ObjectInPositions.Add(new Vector2(SlotX[i], -60 + slotsDown));
             c.ObjectOutPositions.Add(new Vector2(SlotX[i], 1300));
             if (i < SlotX.Length - 1)
             {
-                c.ArrowPositions.Add(new Vector2((SlotX[i] + SlotX[i + 1]) / 2, -190));
+                c.ArrowPositions.Add(new Vector2((SlotX[i] + SlotX[i + 1]) / 2, -190 + slotsDown));
                 c.ArrowSizes.Add(new Vector2(70, 50));
                 c.ArrowRotations.Add(Vector3.Zero);
             }

@@ -13,6 +13,9 @@ public sealed partial class PanelHandlerGenericInfoPopup
 
     public static readonly SceneTemplate Template = new(nameof(PanelHandlerGenericInfoPopup), parent => Create(parent).SceneObject);
 
+    /// <summary>The banner's height in the template's window, where a topic with no title leaves it.</summary>
+    private const float BannerTemplateY = -600f;
+
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     public static PanelHandlerGenericInfoPopup Create(SceneObject? parent)
@@ -34,7 +37,7 @@ public sealed partial class PanelHandlerGenericInfoPopup
 
         // The config shows or hides the banner; its place is the template's, behind the title.
         var banner = Picture(window, nameof(Banner), label: false);
-        banner.SceneObject.RectTransform.Place(Centre, new Vector2(900, 200), new Vector2(0, -600));
+        banner.SceneObject.RectTransform.Place(Centre, new Vector2(900, 200), new Vector2(0, BannerTemplateY));
         var title = Text(window, nameof(TextTitle), 60, bold: true);
         var curve = title.SceneObject.AddComponent<TextCurveWarp>();
         var topIcon = Picture(window, nameof(TopInfoIcon));

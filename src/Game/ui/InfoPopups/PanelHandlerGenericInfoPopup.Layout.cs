@@ -118,6 +118,9 @@ public sealed partial class PanelHandlerGenericInfoPopup
 
         Place(Background.SceneObject, true, c.BackgroundAnchoredPosition, c.BackgroundDeltaSize);
         Banner.SceneObject.SetActive(c.HasBanner);
+        // The banner stands behind the title, at the title's height in a window made shorter than the template's.
+        var banner = Banner.SceneObject.RectTransform;
+        banner.AnchoredPosition = new Vector2(banner.AnchoredPosition.X, c.HasTitle ? c.TitleTextAnchoredPosition.Y : BannerTemplateY);
 
         for (var i = 0; i < InfoTextBackgroundImages.Count; i++)
         {

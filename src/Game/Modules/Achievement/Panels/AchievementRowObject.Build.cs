@@ -16,6 +16,15 @@ public sealed partial class AchievementRowObject
     /// <summary>How far the reward's picture stands above the row's middle, so picture and amount sit centred.</summary>
     public const float RewardLift = 11f;
 
+    /// <summary>The width of the row's drawn frame, in canvas units.</summary>
+    public const float FrameWidth = 6f;
+
+    /// <summary>
+    /// The reward's halo drawn smaller than its reach past the picture, so the halo around the lifted picture ends
+    /// inside the row's frame (and the row above is left clear); the picture keeps its size.
+    /// </summary>
+    public const float RewardHaloScale = (Height - (2 * (RewardLift + FrameWidth))) / (RewardIconHeight + (2 * Rewards.UIRewardObject.HaloOutset));
+
     /// <summary>A row under <paramref name="parent"/>, wired by name: the mission left, the points and reward right.</summary>
     public static AchievementRowObject Create(SceneObject parent, string name)
     {

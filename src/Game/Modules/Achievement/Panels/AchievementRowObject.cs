@@ -125,7 +125,9 @@ public sealed partial class AchievementRowObject : Component
     {
         var reward = TieredRewardConfig.GetTieredReward(tieredRewardData, normalRewardData);
         UIRewardBackground.SetRewards(reward, basePanel, shouldAutosizeRewardText: true, force: false);
+        UIRewardBackground.SetHaloScales(RewardHaloScale);
         UIRewardBackgroundAnimation.SetRewards(reward, null, shouldAutosizeRewardText: true, force: false);
+        UIRewardBackgroundAnimation.SetHaloScales(RewardHaloScale);
         UIRewardBackgroundAnimation.SceneObject.SetActive(false);
         UIRewardBackgroundAnimation.Transform.LocalScale = Vector2.One;
     }
