@@ -48,7 +48,7 @@ public sealed class ScrolledListBytesRoadTests(ScrolledListBytesRoadTests.Crowde
         Assert.Equal(0, allocated);
     }
 
-    [Fact(Skip = "An emote row still allocates 64 B at each bind (its emote's restart); the gift, ask, notice and age texts no longer do")]
+    [Fact]
     public void The_team_chat_scrolled_down_and_back_a_second_time_allocates_nothing()
     {
         using var road = new GameRoad(chatServer);
