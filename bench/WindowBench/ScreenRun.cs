@@ -357,7 +357,8 @@ internal static partial class ScreenRun
         var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var gcBefore = GC.CollectionCount(0);
-        var eventsBefore = driver?.Events ?? 0;
+        // A play under way when the measure starts (the one that settled the scene) is a play of the measured seconds too.
+        var eventsBefore = (driver?.Events ?? 0) - (driver is MiniGamePlayer { Playing: true } ? 1 : 0);
         var start = Stopwatch.GetTimestamp();
         var last = start;
 
