@@ -13,6 +13,7 @@ namespace Game.Tests.Road;
 /// side menu's leaderboard of 60 players, a team chat of every kind of message): once the first pass has bound every
 /// row, a second pass allocates nothing on the main thread (bytes are counted, not timed).
 /// </summary>
+[Collection(nameof(BytesAloneCollection))]
 public sealed class ScrolledListBytesRoadTests(LevelTwoServer server, ScrolledListBytesRoadTests.TeamServer chatServer)
     : IClassFixture<LevelTwoServer>, IClassFixture<ScrolledListBytesRoadTests.TeamServer>
 {
