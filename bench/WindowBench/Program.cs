@@ -153,7 +153,7 @@ internal static class Program
     {
         "spin" or "coins" => string.Create(CultureInfo.InvariantCulture, $"  {result.Events:F0} spins, {result.Bytes / Math.Max(1, result.Events):F0} B/spin"),
         "map" or "leaderboard" or "chat" => string.Create(CultureInfo.InvariantCulture, $"  {result.Events:F0} ends reached"),
-        _ when MiniGameScene.Of(screen) is (_, true) => string.Create(CultureInfo.InvariantCulture, $"  {result.Events:F0} plays"),
+        _ when MiniGameScene.Of(screen) is (_, true) => string.Create(CultureInfo.InvariantCulture, $"  {result.Events:F0} play{(result.Events == 1 ? "" : "s")}"),
         _ => string.Empty,
     };
 

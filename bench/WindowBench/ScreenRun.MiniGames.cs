@@ -37,6 +37,12 @@ internal static partial class ScreenRun
 
         public int Events { get; private set; }
 
+        /// <summary>
+        /// Whether the last play is still under way: tapped (or held) and neither its outcome to tap away nor a pick
+        /// shown since (the daily spin's wheel turns for seconds after its one tap).
+        /// </summary>
+        public bool Playing { get; private set; }
+
         /// <summary>Whether it plays (taps the picks and what shows to be tapped away); at rest until it is set.</summary>
         public bool Moving { get; set; }
 
@@ -147,6 +153,7 @@ internal static partial class ScreenRun
             {
                 if (Shown(loop, text) is { } target)
                 {
+                    Playing = false;
                     if (Steady(loop, target, out var centre))
                     {
                         Console.Error.WriteLine($"{loop.Clock.RealTime:F1} s: tapping '{text}' away.");
@@ -165,6 +172,7 @@ internal static partial class ScreenRun
                 // A play button that takes no taps (greyed while the game answers or once its plays are spent) is no play.
                 if (Shown(loop, hold ? text[Hold.Length..] : text) is { } target && target.GetComponent<Selectable>() is not { Interactable: false })
                 {
+                    Playing = false;
                     if (Steady(loop, target, out var centre))
                     {
                         Console.Error.WriteLine($"{loop.Clock.RealTime:F1} s: {(hold ? "holding" : "tapping")} '{text}'.");
@@ -172,6 +180,7 @@ internal static partial class ScreenRun
                         held = hold;
                         pick = (pick + k + 1) % game.Picks.Length;
                         Events++;
+                        Playing = true;
                     }
 
                     return;

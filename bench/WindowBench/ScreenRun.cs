@@ -357,7 +357,8 @@ internal static partial class ScreenRun
         var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
         var allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var gcBefore = GC.CollectionCount(0);
-        var eventsBefore = driver?.Events ?? 0;
+        // A play under way when the measure starts (the one that settled the scene) is a play of the measured seconds too.
+        var eventsBefore = (driver?.Events ?? 0) - (driver is MiniGamePlayer { Playing: true } ? 1 : 0);
         var start = Stopwatch.GetTimestamp();
         var last = start;
 
@@ -781,8 +782,10 @@ internal static partial class ScreenRun
 
         public void Warm(EngineLoop loop)
         {
-            // A popup of the start that opens over the list once it is there is closed before the list is measured.
-            covered = list != null && UiQuery.CoveredBy(loop, list.SceneObject) != null;
+            // A popup of the start that opens over the list once it is there is closed before the list is measured,
+            // and a chest opening that plays over the main screen is let end (one played over the team chat in its
+            // measured seconds, its cards and their sequences counted as the chat's bytes).
+            covered = list != null && (UiQuery.CoveredBy(loop, list.SceneObject) != null || ChestOpening(loop));
             if (covered)
             {
                 taps.BeforeFrame(loop);
@@ -792,6 +795,10 @@ internal static partial class ScreenRun
         }
 
         public bool Warmed => !covered;
+
+        private static bool ChestOpening(EngineLoop loop) =>
+            loop.Scenes.GetSceneByName(SceneNames.Main) is { } main
+            && main.Roots.Any(r => r.GetComponentsInChildren<QZ.Modules.ChestOpening.ChestOpeningController>().Any(c => c.IsPhaseRunning));
 
         public void Step(EngineLoop loop)
         {

@@ -15,7 +15,7 @@ namespace Game.Tests.Road;
 /// the side menu): the menu's Leaderboard shows everyone by stars with the own row, a row's bubble opens that player's
 /// card with the statistics, and the menu's profile button opens the own card.
 /// </summary>
-public sealed class LeaderboardRoadTests(LeaderboardRoadTests.LevelTwoServer server) : IClassFixture<LeaderboardRoadTests.LevelTwoServer>
+public sealed class LeaderboardRoadTests(LevelTwoServer server) : IClassFixture<LevelTwoServer>
 {
     [Fact]
     public void The_menus_leaderboard_shows_the_players_by_stars_and_a_rows_bubble_opens_that_players_card()
@@ -31,11 +31,11 @@ public sealed class LeaderboardRoadTests(LeaderboardRoadTests.LevelTwoServer ser
         Assert.True(rows.Single(r => r.IsCurrentPlayer).SceneObject.ActiveInHierarchy);
         Assert.Equal(SharedAssets.Current.Get<StringVariable>("PlayerId").Value, panel.GlobalLeaderboardDatabase.leaderboardList.Single(r => r.IsCurrentUser).PlayerId);
 
-        TapOn(host, rows[0].SceneObject);
+        LeaderboardRoad.TapOn(host, rows[0].SceneObject);
         road.StepUntil(() => panel.ViewProfileBubble.ActiveSelf || panel.ViewProfileBubbleReverse.ActiveSelf, "the view-profile bubble");
         Assert.True(panel.ViewProfileBubbleReverse.ActiveSelf, "the first row is near the top: its bubble goes below it");
         host.RunFor(0.4);
-        TapOn(host, panel.ViewProfileBubbleReverse);
+        LeaderboardRoad.TapOn(host, panel.ViewProfileBubbleReverse);
         var card = WaitForCard(road, host);
         Assert.Equal("Otto", card.PlayerProfileName.Text);
         Assert.Equal("31", card.PlayerProfileStarCount.Text);
@@ -53,7 +53,7 @@ public sealed class LeaderboardRoadTests(LeaderboardRoadTests.LevelTwoServer ser
 
         var panel = OpenLeaderboard(road, host);
         var rufus = Rows(panel).Single(r => r.rowName.Text == "Rufus");
-        TapOn(host, rufus.rowPP.SceneObject);
+        LeaderboardRoad.TapOn(host, rufus.rowPP.SceneObject);
         PanelHandlerProfileInspect? inspect = null;
         road.StepUntil(() => (inspect = SharedAssets.Current.Get<SceneObjectLocator>("PopupCanvasHolder").SceneObjectHeld?.GetComponentInChildren<PanelHandlerProfileInspect>(includeInactive: true))
             is { CurrentPanelStatus: PanelStatus.Visible }, "the small profile popup");
@@ -94,31 +94,14 @@ public sealed class LeaderboardRoadTests(LeaderboardRoadTests.LevelTwoServer ser
 
     private static PanelHandlerLeaderboard OpenLeaderboard(GameRoad road, HeadlessHost host)
     {
-        road.Tap("PanelHamburgerMenuButton");
-        road.StepUntil(() => host.Find("LeaderboardButton") != null, "the side menu");
+        var panel = LeaderboardRoad.Open(road, host);
+        road.StepUntil(() => Rows(panel).Count > 0, "the popup's rows");
         host.RunFor(0.5);
-        road.Tap("LeaderboardButton");
-        PanelHandlerLeaderboard? panel = null;
-        road.StepUntil(() => (panel = host.Find("PanelHandlerLeaderboard/PanelBase/PanelContent")?.Parent?.Parent?.GetComponent<PanelHandlerLeaderboard>()) is { CurrentPanelStatus: PanelStatus.Visible }
-            && QZ.Modules.Utils.LockStateManager.Current?.AnyLockTypePresent(QZ.Modules.Utils.LockTypes.WebRequest) == false, "the leaderboard popup");
-        road.StepUntil(() => Rows(panel!).Count > 0, "the popup's rows");
-        host.RunFor(0.5);
-        return panel!;
+        return panel;
     }
 
     private static List<LeaderboardPlayerRowObject> Rows(PanelHandlerLeaderboard panel) =>
         panel.RecyclableScrollRectPlayer.GetCells().OfType<LeaderboardPlayerRowObject>().Where(r => r.SceneObject.ActiveInHierarchy && r.CurrentPlayerID != null)
             .OrderBy(r => r.SceneObject.RectTransform.MinY()).ToList();
 
-    private static void TapOn(HeadlessHost host, SceneObject target)
-    {
-        var bounds = UiQuery.ScreenBounds(host.Loop, target)!.Value;
-        host.TapAt(new System.Numerics.Vector2(bounds.X + bounds.Z / 2, bounds.Y + bounds.W / 2));
-    }
-
-    /// <summary>A level-2 player's server (the side menu opens from level 2).</summary>
-    public sealed class LevelTwoServer : LocalServerFixture
-    {
-        protected override void Configure(LocalServerOptions options) => options.StartingLevel = 2;
-    }
 }

@@ -13,8 +13,9 @@ namespace Game.Tests.Road;
 /// side menu's leaderboard of 60 players, a team chat of every kind of message): once the first pass has bound every
 /// row, a second pass allocates nothing on the main thread (bytes are counted, not timed).
 /// </summary>
-public sealed class ScrolledListBytesRoadTests(ScrolledListBytesRoadTests.CrowdedServer server, ScrolledListBytesRoadTests.TeamServer chatServer)
-    : IClassFixture<ScrolledListBytesRoadTests.CrowdedServer>, IClassFixture<ScrolledListBytesRoadTests.TeamServer>
+[Collection(nameof(BytesAloneCollection))]
+public sealed class ScrolledListBytesRoadTests(LevelTwoServer server, ScrolledListBytesRoadTests.TeamServer chatServer)
+    : IClassFixture<LevelTwoServer>, IClassFixture<ScrolledListBytesRoadTests.TeamServer>
 {
     private const int FramesAPass = 500;
 
@@ -31,14 +32,8 @@ public sealed class ScrolledListBytesRoadTests(ScrolledListBytesRoadTests.Crowde
         var host = road.Start();
         road.EnterAsGuest();
         road.StepUntilLoginQueueDone();
-        road.Tap("PanelHamburgerMenuButton");
-        road.StepUntil(() => host.Find("LeaderboardButton") != null, "the side menu");
-        host.RunFor(0.5);
-        road.Tap("LeaderboardButton");
-        PanelHandlerLeaderboard? panel = null;
-        road.StepUntil(() => (panel = host.Find("PanelHandlerLeaderboard/PanelBase/PanelContent")?.Parent?.Parent?.GetComponent<PanelHandlerLeaderboard>()) is { CurrentPanelStatus: PanelStatus.Visible }
-            && QZ.Modules.Utils.LockStateManager.Current?.AnyLockTypePresent(QZ.Modules.Utils.LockTypes.WebRequest) == false, "the leaderboard popup");
-        var list = panel!.RecyclableScrollRectPlayer;
+        var panel = LeaderboardRoad.Open(road, host);
+        var list = panel.RecyclableScrollRectPlayer;
         road.StepUntil(() => panel.GlobalLeaderboardDatabase.leaderboardList.Count > 40, "the 60 players on the board");
         host.RunFor(10);
 
@@ -48,7 +43,7 @@ public sealed class ScrolledListBytesRoadTests(ScrolledListBytesRoadTests.Crowde
         Assert.Equal(0, allocated);
     }
 
-    [Fact(Skip = "An emote row still allocates 64 B at each bind (its emote's restart); the gift, ask, notice and age texts no longer do")]
+    [Fact]
     public void The_team_chat_scrolled_down_and_back_a_second_time_allocates_nothing()
     {
         using var road = new GameRoad(chatServer);
@@ -69,9 +64,9 @@ public sealed class ScrolledListBytesRoadTests(ScrolledListBytesRoadTests.Crowde
         // joins (no call of the game writes other players' messages): texts, emotes, asks for energy and cards,
         // joins and leaves, tournament notices and open team-offer gifts, a minute apart.
         FillChat(TeamRows(panel!).First(r => r.TextName.Text == "Quill Quest").CurrentTeamId!);
-        TapOn(host, TeamRows(panel!).First(r => r.TextName.Text == "Quill Quest").ButtonInfo);
+        LeaderboardRoad.TapOn(host, TeamRows(panel!).First(r => r.TextName.Text == "Quill Quest").ButtonInfo);
         road.StepUntil(() => panel!.PopupBaseTeamInfo.ActiveInHierarchy && !panel.IsInnerPopupMoving && !WebLocked(), "the team's info");
-        TapOn(host, panel!.PanelTeamInfo.ButtonTeamJoin.SceneObject);
+        LeaderboardRoad.TapOn(host, panel!.PanelTeamInfo.ButtonTeamJoin.SceneObject);
         road.StepUntil(() => panel.CurrentView == TeamPanelView.MyTeam && !WebLocked(), "my team");
         var store = SharedAssets.Current.Get<TeamChatDatabase>("TeamChatDatabase");
         road.StepUntil(() => store.TeamChatMessages.Exists(m => m.MessageId == "chat0") && store.TeamChatMessages.Exists(m => m.MessageId == "chat" + (ChatMessages - 1)), "the team's chat in the store");
@@ -120,11 +115,6 @@ public sealed class ScrolledListBytesRoadTests(ScrolledListBytesRoadTests.Crowde
     private static IEnumerable<PanelTeamChatRow> ChatRows(PanelHandlerTeam panel) =>
         panel.TeamTimeline.RecyclableScrollRectMessages.GetCells().OfType<PanelTeamChatRow>().Where(r => r.SceneObject.ActiveInHierarchy);
 
-    private static void TapOn(HeadlessHost host, Engine.Core.SceneObject target)
-    {
-        var bounds = UiQuery.ScreenBounds(host.Loop, target)!.Value;
-        host.TapAt(new System.Numerics.Vector2(bounds.X + bounds.Z / 2, bounds.Y + bounds.W / 2));
-    }
 
     private void NewGuest() => Task.Run(server.NewGuestAsync).GetAwaiter().GetResult();
 
@@ -142,12 +132,6 @@ public sealed class ScrolledListBytesRoadTests(ScrolledListBytesRoadTests.Crowde
         }
 
         return allocated;
-    }
-
-    /// <summary>A level-2 player's server (the side menu opens from level 2).</summary>
-    public sealed class CrowdedServer : LocalServerFixture
-    {
-        protected override void Configure(LocalServerOptions options) => options.StartingLevel = 2;
     }
 
     /// <summary>A level-12 player's server (teams open on level 12).</summary>

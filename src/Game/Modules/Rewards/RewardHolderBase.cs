@@ -62,7 +62,7 @@ public abstract class RewardHolderBase : Component
             // A chest of a type without a definition shows the default skin.
             case RewardKeys.Chest:
                 return ChestConfig != null && ChestConfig.Chests.TryGetValue((int)value, out var chest) ? chest.Name ?? string.Empty : string.Empty;
-            case RewardKeys.GiftBox: return string.Format(CultureInfo.InvariantCulture, "GiftBoxes{0:00}", skinTier);
+            case RewardKeys.GiftBox: return UIRewardObject.GiftBoxSkinName(skinTier);
             case RewardKeys.Skin: return value % 1000 == 1 ? "Chef" : "Skin";
             case RewardKeys.ChefFood: return "Food";
             case RewardKeys.UltraAttack: return (value / 10) switch { 1 => "Silver", 2 => "Gold", 3 => "Black", _ => string.Empty };

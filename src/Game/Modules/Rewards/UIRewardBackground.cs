@@ -20,6 +20,7 @@ public partial class UIRewardBackground : RewardHolderBase, IRewardBackground
     private RewardData? currentlySetRewardData;
     private TextVisibility textVisibilityType = TextVisibility.RegardingRewardType;
     private int giftBoxSkinIndex = 1;
+    private RewardDataObject? giftBoxLine;
     private int skinTier = 1;
     private Vector2 rewardSizeToScale = Vector2.One;
     private int shownLineCount;
@@ -139,12 +140,17 @@ public partial class UIRewardBackground : RewardHolderBase, IRewardBackground
         CurrentlyActiveUIRewardObjects.Clear();
         CurrentlyActiveUIPanelCollectibleCards.Clear();
         CurrentlyActiveUIPanelCollectibleCardsNew.Clear();
-        foreach (var pool in new[] { UIRewardObjectPool, UIPanelCollectibleCardObjectPool, UIPanelCollectibleCardObjectNewPool })
+        HideAll(UIRewardObjectPool);
+        HideAll(UIPanelCollectibleCardObjectPool);
+        HideAll(UIPanelCollectibleCardObjectNewPool);
+    }
+
+    // One pool at a time: an array of the three pools would be made again at every rebind of a recycled row.
+    private static void HideAll(List<SceneObject> pool)
+    {
+        foreach (var item in pool)
         {
-            foreach (var item in pool)
-            {
-                item.SetActive(false);
-            }
+            item.SetActive(false);
         }
     }
 
@@ -282,7 +288,12 @@ public partial class UIRewardBackground : RewardHolderBase, IRewardBackground
         shouldEnableInfoPopupVisibility = ShouldEnableInfoOnGiftBox;
         box.SetClickabilityParameters(ShouldEnableInfoOnGiftBox, shouldEnableInfoPopupButtonClickability, BasePanelParent, overridenClickAction);
         box.ShouldEnableHalo = ShouldEnableHalo;
-        var line = new RewardDataObject("GiftBox", giftBoxSkinIndex);
+        // The box's line is kept while its skin stays, so a recycled row showing a gift box again makes none.
+        if (giftBoxLine is not { } line || line.Value != giftBoxSkinIndex)
+        {
+            giftBoxLine = line = new RewardDataObject("GiftBox", giftBoxSkinIndex);
+        }
+
         var data = SpineDataCollection.Find(GiftBoxKey);
         box.SetReward(data, line, GetSkinName(line, skinTier), data?.StartingAnimationName ?? "Close_Loop");
         box.SetGiftBoxSkin(giftBoxSkinIndex);

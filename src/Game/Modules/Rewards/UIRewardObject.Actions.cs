@@ -110,7 +110,7 @@ public sealed partial class UIRewardObject
     }
 
     /// <summary>"GiftBoxes01" and the like, worded once per index (a recycled row sets its box's skin at each bind).</summary>
-    private static string GiftBoxSkinName(int skinIndex)
+    internal static string GiftBoxSkinName(int skinIndex)
     {
         if ((uint)skinIndex >= (uint)GiftBoxSkinNames.Length)
         {

@@ -20,6 +20,9 @@ public sealed partial class UIRewardObject : Component, IFlyOffRewardIcon
     private Action? overridenClickAction;
     private string currentRewardString = "Chest";
     private RewardDataObject rewardDataObject = new();
+    private string? amountText;
+    private long amountTextValue;
+    private CultureInfo? amountTextCulture;
     private long rewardValue;
     private string skinName = string.Empty;
     private TextVisibility textVisibilityType = TextVisibility.RegardingRewardType;
@@ -197,9 +200,28 @@ public sealed partial class UIRewardObject : Component, IFlyOffRewardIcon
         }
 
         var visible = Utilities.GetRewardTextVisibility(textVisibilityType, rewardDataObject.Name);
-        RewardText.Text = Utilities.GetValueTextForRewardType(rewardDataObject);
+        RewardText.Text = ValueText();
         RewardText.SceneObject.SetActive(visible);
         SetTextColor();
+    }
+
+    // The amount's text is kept while the amount and the culture stay: a recycled row shows its rewards again at
+    // every bind, and " 5K" would be made anew each time.
+    private string ValueText()
+    {
+        var line = rewardDataObject;
+        if (!Utilities.IsAmountText(line.Name))
+        {
+            return Utilities.GetValueTextForRewardType(line);
+        }
+
+        var culture = CultureInfo.CurrentCulture;
+        if (amountText == null || amountTextValue != line.Value || !ReferenceEquals(amountTextCulture, culture))
+        {
+            (amountText, amountTextValue, amountTextCulture) = (Utilities.GetValueTextForRewardType(line), line.Value, culture);
+        }
+
+        return amountText;
     }
 
     public void SetTextColor()
@@ -319,7 +341,26 @@ public sealed partial class UIRewardObject : Component, IFlyOffRewardIcon
         }
 
         graphic.InitialSkinName = skin.Length > 0 ? skin : null;
-        graphic.Initialize(true);
+        if (graphic.Skeleton is { } made && ReferenceEquals(made.Data, data) && graphic.AnimationState is { } state)
+        {
+            // The same reward shown again (a recycled row of a scrolled list binds its icons over and over): the
+            // skeleton it has starts over as a new one would, in its skin and from the starting animation, and no
+            // new skeleton and state are made. Nothing listens to a reward skeleton's state.
+            made.SetSkin(graphic.InitialSkinName ?? SkeletonDataAsset.DefaultSkinName);
+            made.Scale = Vector2.One;
+            made.Color = Color.White;
+            state.ClearTracks();
+            state.TimeScale = 1f;
+            if (!string.IsNullOrEmpty(animation))
+            {
+                state.SetAnimation(0, animation, loop);
+            }
+        }
+        else
+        {
+            graphic.Initialize(true);
+        }
+
         graphic.Skeleton?.SetSlotsToSetupPose();
     }
 

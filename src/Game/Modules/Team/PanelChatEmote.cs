@@ -119,11 +119,14 @@ public sealed class PanelChatEmote : Component
         var trigger = TriggerName(emote);
         if (wiredTriggers.Add(trigger))
         {
-            Animator.OnTrigger(trigger).AddListener(() => Play(emote));
+            WireTrigger(trigger, emote);
         }
 
         Animator.SetTrigger(trigger);
     }
+
+    // The listener's closure lives in its own method: captured in the caller, it was made at every trigger, wired or not.
+    private void WireTrigger(string trigger, Emote emote) => Animator.OnTrigger(trigger).AddListener(() => Play(emote));
 
     public void ToggleBackgroundImage(bool on) => BackgroundImage.Enabled = on;
 

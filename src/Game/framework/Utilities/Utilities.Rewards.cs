@@ -114,6 +114,10 @@ public static partial class Utilities
         return Amount(rewardDataObj.Value);
     }
 
+    /// <summary>Whether a line of this key shows its amount alone (<see cref="GetValueTextForRewardType"/>), the same text for the same amount.</summary>
+    public static bool IsAmountText(string? key) =>
+        key != RewardKeys.Skin && key != RewardKeys.ShellGame && key != RewardKeys.EagleGame && (key == null || !BoosterKeys.Contains(key));
+
     /// <summary>"1" for a single item; otherwise a blank and the compact amount.</summary>
     public static string GetValueCountTextForRewardType(RewardDataObject rewardDataObj) =>
         SingleItemKeys.Contains(rewardDataObj.Name) ? "1" : Amount(rewardDataObj.Value);

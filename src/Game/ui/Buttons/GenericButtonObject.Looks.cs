@@ -15,8 +15,12 @@ public sealed partial class GenericButtonObject
 
     public void SetButtonGrayWithFrame() => ChangeButtonType(ButtonType.GrayWithFrame);
 
+    // The eleven types, read once: Enum.IsDefined reads the enum's names again whenever the collector has dropped
+    // the type's cached data, a few hundred bytes in the middle of a scrolled list's bind.
+    private static readonly HashSet<ButtonType> Types = [.. Enum.GetValues<ButtonType>()];
+
     /// <summary>Every one of the eleven types has a look; a value outside them has none.</summary>
-    protected override bool HasLook(ButtonType type) => Enum.IsDefined(type);
+    protected override bool HasLook(ButtonType type) => Types.Contains(type);
 
     protected override (Sprite? Button, Sprite? Frame) SpritesFor(ButtonType type) => type switch
     {
