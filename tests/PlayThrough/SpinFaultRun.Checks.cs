@@ -101,9 +101,21 @@ public sealed partial class SpinFaultRun
         {
             if (client != onServer)
             {
-                report.Mismatches.Add(string.Create(CultureInfo.InvariantCulture, $"{when}, {what}: the client holds {client}, the server {onServer?.ToString(CultureInfo.InvariantCulture) ?? "nothing"}"));
+                report.Mismatches.Add(string.Create(CultureInfo.InvariantCulture, $"{when}, {what}: the client holds {client}, the server {onServer?.ToString(CultureInfo.InvariantCulture) ?? "nothing"}") + StateAges(state));
             }
         }
+    }
+
+    /// <summary>
+    /// What tells a stale state from a missed one: the server time of the state the client applied last beside the
+    /// server's own now, and the client's last log lines.
+    /// </summary>
+    private string StateAges(JsonNode? state)
+    {
+        var applied = WebStateManager.Instance is { } manager ? manager.LastStateServerTime : 0;
+        var now = state?["serverTime"]?.GetValue<long>() ?? 0;
+        var logs = host.Logs.Skip(Math.Max(0, host.Logs.Count - 12)).Select(l => "\n    " + l.Level + ": " + l.Message);
+        return string.Create(CultureInfo.InvariantCulture, $" (the client's last state is {(now - applied) / 1000.0:0.0} s older than the server's; its last logs:{string.Concat(logs)})");
     }
 
     /// <summary>GET "state" as the game asks it, with the player's own token.</summary>
