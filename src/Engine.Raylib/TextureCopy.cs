@@ -7,17 +7,25 @@ namespace Engine.RaylibBackend;
 /// A plain texture that holds a copy of what was painted into a render texture's frame buffer. The software
 /// renderer finishes everything drawn so far in a frame, as a batch of its own, each time a quad samples a texture
 /// that is also a frame buffer's picture, and once it has a few such batches under way each further one waits for
-/// the oldest: a texture that is only ever sampled costs none of that. The copy is OpenGL's copy from the bound
-/// frame buffer into a texture, reached through the function table of Raylib's native library; where that table
-/// is not found, <see cref="TryCreate"/> gives none and the render texture is shown as it is.
+/// the oldest: a texture that is only ever sampled costs none of that. The rows are read back from the bound frame
+/// buffer and uploaded into the texture (OpenGL's copy between them draws into the texture, which makes it a frame
+/// buffer's picture too), through the function table of Raylib's native library; where that table is not found,
+/// <see cref="TryCreate"/> gives none and the render texture is shown as it is.
 /// </summary>
 internal sealed unsafe class TextureCopy : IDisposable
 {
     private const uint Texture2DTarget = 0x0DE1;
 
+    private const uint Rgba = 0x1908;
+    private const uint UnsignedByte = 0x1401;
+
     private static bool looked;
     private static delegate* unmanaged<uint, uint, void> bindTexture;
-    private static delegate* unmanaged<uint, int, int, int, int, int, int, int, void> copyTexSubImage;
+    private static delegate* unmanaged<int, int, int, int, uint, uint, void*, void> readPixels;
+    private static delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void> texSubImage;
+
+    /// <summary>The rows read back from the frame buffer on their way into the texture.</summary>
+    private byte[] rowsRead = [];
 
     private TextureCopy(Texture2D texture)
     {
@@ -59,10 +67,22 @@ internal sealed unsafe class TextureCopy : IDisposable
             return;
         }
 
+        // Read back and uploaded, not copied on the renderer: a copy is drawn into the texture, which makes it a frame
+        // buffer's picture too.
         Rlgl.DrawRenderBatchActive();
-        bindTexture(Texture2DTarget, Texture.Id);
-        copyTexSubImage(Texture2DTarget, 0, 0, from, 0, from, Texture.Width, to - from);
-        bindTexture(Texture2DTarget, 0);
+        var bytes = Texture.Width * (to - from) * 4;
+        if (rowsRead.Length < bytes)
+        {
+            rowsRead = new byte[bytes];
+        }
+
+        fixed (byte* pixels = rowsRead)
+        {
+            readPixels(0, from, Texture.Width, to - from, Rgba, UnsignedByte, pixels);
+            bindTexture(Texture2DTarget, Texture.Id);
+            texSubImage(Texture2DTarget, 0, 0, from, Texture.Width, to - from, Rgba, UnsignedByte, pixels);
+            bindTexture(Texture2DTarget, 0);
+        }
     }
 
     public void Dispose()
@@ -84,11 +104,13 @@ internal sealed unsafe class TextureCopy : IDisposable
             {
                 if (NativeLibrary.TryLoad("raylib", typeof(TextureCopy).Assembly, null, out var library)
                     && NativeLibrary.TryGetExport(library, "glad_glBindTexture", out var bind)
-                    && NativeLibrary.TryGetExport(library, "glad_glCopyTexSubImage2D", out var copy))
+                    && NativeLibrary.TryGetExport(library, "glad_glReadPixels", out var read)
+                    && NativeLibrary.TryGetExport(library, "glad_glTexSubImage2D", out var upload))
                 {
                     // The library exports the table's entries: each export holds the function's address.
                     bindTexture = *(delegate* unmanaged<uint, uint, void>*)bind;
-                    copyTexSubImage = *(delegate* unmanaged<uint, int, int, int, int, int, int, int, void>*)copy;
+                    readPixels = *(delegate* unmanaged<int, int, int, int, uint, uint, void*, void>*)read;
+                    texSubImage = *(delegate* unmanaged<uint, int, int, int, int, int, uint, uint, void*, void>*)upload;
                 }
             }
             catch (Exception e) when (e is DllNotFoundException or BadImageFormatException)
@@ -96,6 +118,6 @@ internal sealed unsafe class TextureCopy : IDisposable
             }
         }
 
-        return bindTexture != null && copyTexSubImage != null;
+        return bindTexture != null && readPixels != null && texSubImage != null;
     }
 }
