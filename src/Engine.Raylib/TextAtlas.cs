@@ -17,6 +17,11 @@ namespace Engine.RaylibBackend;
 /// one turned quad; one larger than a slot, and one drawn through a mask or a material are drawn glyph by glyph as
 /// before.
 /// </para>
+/// <para>
+/// The texts are shown from a plain copy of the texture (<see cref="TextureCopy"/>), brought up to date in the
+/// rows that new texts took: the software renderer finishes what a frame drew so far each time a quad samples a
+/// frame buffer's own picture, and a scrolled list shows its texts between its rows' pictures.
+/// </para>
 /// </summary>
 internal sealed class TextAtlas : IDisposable
 {
@@ -53,6 +58,9 @@ internal sealed class TextAtlas : IDisposable
     private RenderTexture2D texture;
     private bool made;
 
+    /// <summary>The copy the texts are shown from; null where copies cannot be made (the texture itself is shown).</summary>
+    private TextureCopy? shown;
+
     public TextAtlas(FontSet fonts)
     {
         this.fonts = fonts;
@@ -62,7 +70,7 @@ internal sealed class TextAtlas : IDisposable
     /// <summary>Whether texts are kept at all (off where the frame buffer has more pixels than the window).</summary>
     public bool Enabled { get; set; } = true;
 
-    public uint TextureId => made ? texture.Texture.Id : 0;
+    public uint TextureId => !made ? 0 : shown?.Texture.Id ?? texture.Texture.Id;
 
     /// <summary>
     /// Puts every text the commands draw into the texture, drawing those it lacks; called before the frame
@@ -127,7 +135,7 @@ internal sealed class TextAtlas : IDisposable
     {
         var corner = turned ? position : new Vector2(MathF.Round(position.X), MathF.Round(position.Y));
         var dest = new Rectangle(corner.X - margin, corner.Y - margin, source.Width, -source.Height);
-        Raylib.DrawTexturePro(texture.Texture, source, dest, Vector2.Zero, 0f, tint);
+        Raylib.DrawTexturePro(shown?.Texture ?? texture.Texture, source, dest, Vector2.Zero, 0f, tint);
     }
 
     private static bool Eligible(in Engine.Rendering.DrawCommand c) =>
@@ -248,16 +256,23 @@ internal sealed class TextAtlas : IDisposable
         {
             texture = Raylib.LoadRenderTexture(Size, Size);
             Raylib.SetTextureFilter(texture.Texture, TextureFilter.Bilinear);
+            shown = TextureCopy.TryCreate(Size, Size, TextureFilter.Bilinear);
             made = true;
             cleared = false;
         }
 
         Raylib.BeginTextureMode(texture);
+
+        // The texture's rows that change, counted from the top: the whole texture when it is cleared.
+        var top = Size;
+        var bottom = 0;
         if (!cleared)
         {
             // White everywhere, so the edges that bilinear filtering mixes in carry no dark fringe.
             Raylib.ClearBackground(new Raylib_cs.Color(255, 255, 255, 0));
             cleared = true;
+            top = 0;
+            bottom = Size;
         }
 
         // The colour blends as on the screen; alpha adds up as coverage does, so the texture holds each glyph's
@@ -269,9 +284,14 @@ internal sealed class TextAtlas : IDisposable
             ref var e = ref entries[index];
             fonts.Draw(chars.AsSpan(e.CharStart, e.Length), new Vector2(e.X + e.Margin, e.Y + e.Margin), e.FontSize, e.Bold, Raylib_cs.Color.White);
             e.Drawn = true;
+            top = Math.Min(top, e.Y);
+            bottom = Math.Max(bottom, e.Y + e.Height);
         }
 
         Raylib.EndBlendMode();
+
+        // The frame buffer's rows run bottom up.
+        shown?.CopyRows(Size - bottom, bottom - top);
         Raylib.EndTextureMode();
         toDraw.Clear();
     }
@@ -284,6 +304,8 @@ internal sealed class TextAtlas : IDisposable
         if (made)
         {
             Raylib.UnloadRenderTexture(texture);
+            shown?.Dispose();
+            shown = null;
             made = false;
         }
     }
