@@ -217,16 +217,10 @@ public sealed class VisitWaysInRoadTests(FriendsRoadTests.FriendsServer server) 
 
     private static PanelHandlerLeaderboard OpenLeaderboard(GameRoad road, HeadlessHost host)
     {
-        road.Tap("PanelHamburgerMenuButton");
-        road.StepUntil(() => host.Find("LeaderboardButton") != null, "the side menu");
+        var panel = LeaderboardRoad.Open(road, host);
+        road.StepUntil(() => panel.RecyclableScrollRectPlayer.GetCells().OfType<LeaderboardPlayerRowObject>().Any(r => r.SceneObject.ActiveInHierarchy && r.CurrentPlayerID != null), "the popup's rows");
         host.RunFor(0.5);
-        road.Tap("LeaderboardButton");
-        PanelHandlerLeaderboard? panel = null;
-        road.StepUntil(() => (panel = host.Find("PanelHandlerLeaderboard/PanelBase/PanelContent")?.Parent?.Parent?.GetComponent<PanelHandlerLeaderboard>()) is { CurrentPanelStatus: PanelStatus.Visible }
-            && QZ.Modules.Utils.LockStateManager.Current?.AnyLockTypePresent(QZ.Modules.Utils.LockTypes.WebRequest) == false, "the leaderboard popup");
-        road.StepUntil(() => panel!.RecyclableScrollRectPlayer.GetCells().OfType<LeaderboardPlayerRowObject>().Any(r => r.SceneObject.ActiveInHierarchy && r.CurrentPlayerID != null), "the popup's rows");
-        host.RunFor(0.5);
-        return panel!;
+        return panel;
     }
 
     private static IEnumerable<FriendshipRowObject> Rows(PanelHandlerFriends panel) =>
