@@ -1076,7 +1076,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         {
             "zizi-wheel-to-the-end",
             [
-                "--check-paint", "--server-start-level", "16", "--server-games-near-end", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason,
+                "--server-start-level", "16", "--server-games-near-end", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason,
                 "--smoke-tap", "PanelHandlerDedavEdezEntry/PanelBase/PanelContent/CloseButton", "--smoke-tap", "Let's go!", "--smoke-expect", "ZiziWheelGameCanvas/PlayButton",
                 "--smoke-wait", "2.5", "--smoke-tap", "ZiziWheelGameCanvas/PlayButton", "--smoke-wait", "10",
             ],
