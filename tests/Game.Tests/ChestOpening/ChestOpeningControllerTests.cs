@@ -33,6 +33,21 @@ public sealed class ChestOpeningControllerTests : IDisposable
         Assert.False(rig.Locks.IsAnyObjectIdLocking(), rig.Locks.LockingIDsToString());
     }
 
+    [Theory]
+    [InlineData(new[] { 3 })]
+    [InlineData(new[] { 1, 3 })]
+    public void A_phase_that_ends_on_a_card_pack_takes_its_dimming_away_with_the_scene(int[] skins)
+    {
+        rig.Pending(skins);
+        rig.PlayToTheEnd();
+        rig.Host.RunFor(1);
+
+        // The card pack's dimming and the dark backdrop are gone: nothing is left over the slot.
+        var dimming = rig.Controller.SpriteCardBackFadeBackground;
+        Assert.False(dimming.SceneObject.ActiveInHierarchy && dimming.Color.A > 0, $"the card pack's dimming stays at alpha {dimming.Color.A}");
+        Assert.False(rig.Controller.SpriteRendererBackground.SceneObject.ActiveInHierarchy);
+    }
+
     [Fact]
     public void Nothing_to_open_starts_and_ends_the_phase_once_and_lets_the_lock_go()
     {

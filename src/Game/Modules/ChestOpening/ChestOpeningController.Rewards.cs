@@ -187,6 +187,9 @@ public sealed partial class ChestOpeningController
 
             var backdrop = SpriteRendererBackground;
             FadeTo(backdrop, 0f, 1.4f);
+
+            // A card pack's dimming goes with the scene too: left on, it veiled the slot for the rest of the run.
+            FadeOut(SpriteCardBackFadeBackground, Color.Clear);
             TapToContinueSlider.StopTimer();
             TapToContinueCanvas.SetActive(false);
             switch (currentActiveListType)

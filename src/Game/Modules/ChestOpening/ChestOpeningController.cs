@@ -452,6 +452,9 @@ public sealed partial class ChestOpeningController : Component
         IsChestOpeningActive.Value = false;
         openTimeout?.Kill();
         SpriteRendererBackground.SceneObject.SetActive(false);
+        Tween.Kill(SpriteCardBackFadeBackground);
+        SpriteCardBackFadeBackground.Color = Color.Clear;
+        SpriteCardBackFadeBackground.SceneObject.SetActive(false);
         NewChest.SceneObject.SetActive(false);
         Cloche.SceneObject.SetActive(false);
         OldChest.SceneObject.SetActive(false);

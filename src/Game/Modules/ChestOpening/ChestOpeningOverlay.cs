@@ -34,7 +34,9 @@ internal static class ChestOpeningOverlay
         var spines = assets.Get<StringSpineDataDictionary>(nameof(StringSpineDataDictionary));
         var root = new SceneObject("ChestOpeningOverlay");
 
-        var backdrop = Picture(root, "SpriteRendererBackground", null, ScreenSize, BackdropOrder, new Color(0, 0, 0, 0));
+        // The dark backdrop is a night-coloured picture of its own, so a card pack (which has no background of its kind)
+        // opens on the chest scene's rays rather than on plain black, whatever scene lies under the overlay.
+        var backdrop = Picture(root, "SpriteRendererBackground", "ChestOpeningDarkBackground", ScreenSize, BackdropOrder, new Color(1, 1, 1, 0));
         var chestBackground = Picture(root, "SpriteChestBackground", "ChestOpeningBackground", ScreenSize, BackgroundOrder, new Color(1, 1, 1, 0));
         var newBackground = Picture(root, "SpriteChestNewBackground", "ChestOpeningNewBackground", ScreenSize, BackgroundOrder, new Color(1, 1, 1, 0));
         var pinataBackground = Picture(root, "SpritePinataBackground", "ChestOpeningPinataBackground", ScreenSize, BackgroundOrder, new Color(1, 1, 1, 0));

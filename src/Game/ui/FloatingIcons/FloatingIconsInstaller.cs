@@ -38,6 +38,18 @@ internal static class FloatingIconsInstaller
     public static PanelHandlerFloatingIcons? SlotColumn(MainSceneLayers layers) =>
         SlotColumnParent(layers).Find(SlotColumnName)?.GetComponent<PanelHandlerFloatingIcons>();
 
+    /// <summary>
+    /// The chest-opening scene fills the slot page's view: its icons are not drawn over it and take no taps until the
+    /// phase ends. Only their drawing stops (no slide, no new determination), so a phase with nothing to open, which
+    /// starts and ends in one frame, shows no change.
+    /// </summary>
+    private static void HideWhileChestsOpen(SceneObject root)
+    {
+        var group = root.AddComponent<CanvasGroup>();
+        SceneWiring.Listen(root, "ChestOpeningPhaseStart", () => (group.Alpha, group.BlocksRaycasts) = (0f, false));
+        SceneWiring.Listen(root, "ChestOpeningPhaseEnded", () => (group.Alpha, group.BlocksRaycasts) = (1f, true));
+    }
+
     private static SceneObject SlotColumnParent(MainSceneLayers layers) =>
         layers.Pages.Find(PagesInstaller.PagePath("CorePage")) ?? layers.FloatingIcons;
 
@@ -228,6 +240,7 @@ internal static class FloatingIconsInstaller
         WireGatedIconTaps(root, handler, opener);
         WireTeamAdventureIcon(root, handler);
         root.AddComponent(column);
+        HideWhileChestsOpen(root);
         SceneWiring.Listen(root, "CountdownTimerTicked", column.UpdateCountdowns);
         SceneWiring.Listen(root, "RequestCollectPendingRewardsAllSelectedIds", column.ObserveRequestCollectPendingRewardsAllSelectedIds);
         SceneWiring.Listen(root, "AnimationEndPendingRewardParticles", column.ObserveAnimationEndPendingRewardParticles);
