@@ -398,7 +398,8 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ["Daily Quick Wins", "Build 1 time", "Complete mission 2"]
         },
         // A gift code's Coin Craze (as its link hands it over): the welcome reward and the code's booster are
-        // collected, the booster starts on the server, and its icon opens the booster popup.
+        // collected, the booster starts on the server, and its icon opens the booster popup, whose button (the
+        // booster already runs) sends the player back to spin.
         {
             "coin-craze",
             [
@@ -406,7 +407,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
                 "--smoke-tap", "RedeemButton", "--smoke-tap", "Tap to continue", "--smoke-wait", "1", "--smoke-tap", "Tap to continue",
                 "--smoke-tap", "Button_ID_Booster_CoinCraze",
             ],
-            ["Coin Craze", "Win 50% more coins on every spin!"]
+            ["Coin Craze", "Win 50% more coins on every spin!", "Let's spin!"]
         },
         // A gift code whose collection carries the merchant's two offers, under the stall's line: the first (energy
         // for coins, its price in the compact form of every price) is bought, and the second (a chest for diamonds)
