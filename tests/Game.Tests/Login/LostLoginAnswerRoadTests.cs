@@ -21,6 +21,7 @@ public sealed class LostLoginAnswerRoadTests(ExpiredTokenRoadTests.MovableClockS
     [InlineData("a restart")]
     [InlineData("a restart a day later")]
     [InlineData("Retry two minutes later")]
+    [InlineData("Retry a day later")]
     public void A_lost_login_answer_keeps_the_guest_account(string then)
     {
         using var road = new GameRoad(server) { RememberedGuest = true };
@@ -46,7 +47,8 @@ public sealed class LostLoginAnswerRoadTests(ExpiredTokenRoadTests.MovableClockS
                 host = road.Restart();
                 break;
             case "Retry two minutes later":
-                server.Clock.Advance(TimeSpan.FromMinutes(2));
+            case "Retry a day later":
+                server.Clock.Advance(then == "Retry a day later" ? TimeSpan.FromDays(1) : TimeSpan.FromMinutes(2));
                 var retry = LocalizationManager.Instance.PopupNoInternetRetry();
                 // The panel takes taps once its opening animation has ended: the tap is repeated until the login goes.
                 road.StepUntil(
