@@ -25,7 +25,7 @@ public sealed class SocialLoginPromptPanel : PanelHandler, ISocialLoginPrompt
     private const int PromptSortOrder = 1000;
 
     // The game's own dialog window (the wooden frame of its popups), with the sign-in badge over its top edge.
-    private static readonly Vector2 WindowSize = new(860, 700);
+    private static readonly Vector2 WindowSize = new(860, 620);
     private static readonly Vector2 ButtonSize = new(340, 130);
     private static readonly Vector2 BadgeSize = new(240, 240);
 
