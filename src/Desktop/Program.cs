@@ -159,8 +159,17 @@ internal static class Program
         var pictures = options.Smoke ? new PictureTally() : null;
         window.PointerScripted = script != null;
         window.CheckPaint = options.CheckPaint;
+        using var stopSignals = new StopSignals();
         while (true)
         {
+            if (stopSignals.Requested)
+            {
+                // Ends as a closed window does, so the game keeps what a quit keeps.
+                Log.Info("A stop signal came: the game ends as its window's closing would.");
+                loop.Quit();
+                break;
+            }
+
             script?.BeforeFrame(loop);
             if (!window.RunFrame(loop) || screenshotTaken)
             {

@@ -70,6 +70,12 @@ public class DailySpinTests
 
         Assert.False((await SpinAsync(harness, player, null))["isSuccess"]!.GetValue<bool>());
         Assert.Empty(await PendingAsync(harness, player, DailySpin));
+
+        // Its ad pays no spin either, and the day's ad spin stays unused.
+        var claimed = await ClaimAdAsync(harness, player, "ad-1");
+        Assert.False(claimed["dailySpin"]!["isSuccess"]!.GetValue<bool>());
+        Assert.Null(claimed["dailySpin"]!["item"]);
+        Assert.Empty(await PendingAsync(harness, player, RewardedAdDailySpin));
     }
 
     [Fact]

@@ -66,6 +66,28 @@ public class LoginTests
         Assert.Equal("Ada Lovelace", first.Answer["player"]!["full_name"]!.GetValue<string>());
     }
 
+    /// <summary>
+    /// The first logins of one social account sent together from many devices make one player, and every one of them
+    /// is answered with it (none meets the account's row being made by another).
+    /// </summary>
+    [Theory]
+    [InlineData(2, "login/facebook", "accessToken")]
+    [InlineData(3, "login/apple", "identityToken")]
+    public async Task First_social_logins_sent_together_from_many_devices_make_one_player(int version, string path, string tokenField)
+    {
+        await using var harness = await ServerHarness.StartAsync();
+
+        var answers = await Task.WhenAll(Enumerable.Range(0, 20).Select(async i =>
+        {
+            var body = new JsonObject { ["appVersion"] = "1.0.0", ["deviceId"] = "device-" + i, [tokenField] = "local-identity-ada" };
+            using var response = await harness.PostAuthAsync(version, path, body.ToJsonString());
+            return ((int)response.StatusCode, response.IsSuccessStatusCode ? Login.From(JsonNode.Parse(await response.Content.ReadAsStringAsync())!).PlayerId : null);
+        }));
+
+        Assert.All(answers, a => Assert.Equal(200, a.Item1));
+        Assert.Single(answers.Select(a => a.Item2).Distinct());
+    }
+
     [Fact]
     public async Task SocialLoginAfterGuestKeepsTheGuestsProgress()
     {

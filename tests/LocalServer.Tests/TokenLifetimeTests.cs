@@ -81,18 +81,23 @@ public class TokenLifetimeTests
     }
 
     /// <summary>
-    /// A login whose answer was lost, sent again with its key: within a minute, and while its device has not logged
-    /// in since, it gets the first answer again (the same player and tokens, a first guest login no second account);
-    /// later it is refused and revokes nothing, so a captured request replayed later cannot sign the device out.
+    /// A login whose answer was lost, sent again with its key: for as long as the tokens it issued are unused and its
+    /// device has not logged in since, however late, it gets the same login again (the same player and refresh token;
+    /// a first guest login no second account; a new access token once the first one has expired unshown). Once its
+    /// answer was used, or after the device's next login, it is refused and revokes nothing, so a captured request
+    /// replayed later cannot sign the device out.
     /// </summary>
     [Theory]
     [InlineData(true, "30 seconds later", true)]
-    [InlineData(true, "61 seconds later", false)]
-    [InlineData(true, "a day later", false)]
+    [InlineData(true, "two minutes later", true)]
+    [InlineData(true, "a day later", true)]
+    [InlineData(true, "a month later", true)]
     [InlineData(true, "after the next login", false)]
+    [InlineData(true, "after its session was used", false)]
     [InlineData(false, "at once", true)]
-    [InlineData(false, "61 seconds later", false)]
-    public async Task A_login_sent_again_with_its_key_gets_its_first_answer_only_shortly_and_before_the_next_login(bool refresh, string when, bool answered)
+    [InlineData(false, "a day later", true)]
+    [InlineData(false, "after its session was used", false)]
+    public async Task A_login_sent_again_with_its_key_gets_the_same_login_while_its_tokens_are_unused(bool refresh, string when, bool answered)
     {
         var clock = new ManualClock();
         await using var harness = await ServerHarness.StartAsync(o => o.Clock = clock);
@@ -104,9 +109,16 @@ public class TokenLifetimeTests
         switch (when)
         {
             case "30 seconds later": clock.Advance(TimeSpan.FromSeconds(30)); break;
-            case "61 seconds later": clock.Advance(TimeSpan.FromSeconds(61)); break;
+            case "two minutes later": clock.Advance(TimeSpan.FromMinutes(2)); break;
             case "a day later": clock.Advance(TimeSpan.FromDays(1)); break;
+            case "a month later": clock.Advance(TimeSpan.FromDays(30)); break;
             case "after the next login": newest = await harness.LoginGuestAsync(first.RefreshToken); break;
+            case "after its session was used":
+                using (var used = await harness.GetStateAsync(first))
+                {
+                    Assert.Equal(200, (int)used.StatusCode);
+                }
+                break;
         }
 
         using var again = await LoginAsync(harness, "device-1", before?.RefreshToken, "login-key-1");
@@ -114,9 +126,23 @@ public class TokenLifetimeTests
         if (answered)
         {
             var repeated = Login.From(await ServerHarness.ReadJsonAsync(again));
-            Assert.Equal((first.PlayerId, first.Token, first.RefreshToken), (repeated.PlayerId, repeated.Token, repeated.RefreshToken));
-            using var session = await harness.GetStateAsync(first);
+            Assert.Equal((first.PlayerId, first.RefreshToken), (repeated.PlayerId, repeated.RefreshToken));
+            using var session = await harness.GetStateAsync(repeated);
             Assert.Equal(200, (int)session.StatusCode);
+            if (when is "30 seconds later" or "two minutes later" or "at once")
+            {
+                Assert.Equal(first.Token, repeated.Token);
+            }
+            else
+            {
+                // The first access token expired unshown: the same login comes with a new one, and the old one is gone.
+                Assert.NotEqual(first.Token, repeated.Token);
+                using var old = await harness.GetStateAsync(first);
+                Assert.Equal(401, (int)old.StatusCode);
+            }
+            // Its session now used, the same request is a replay.
+            using var replay = await LoginAsync(harness, "device-1", before?.RefreshToken, "login-key-1");
+            Assert.Equal(401, (int)replay.StatusCode);
         }
         else
         {

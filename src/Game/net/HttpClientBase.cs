@@ -142,8 +142,10 @@ public abstract partial class HttpClientBase : Component
             CancelCallback = cancelCallback,
         });
 
-    public void SendPostRequestToAuth(string apiPath, int apiVersion, string? bodyJson, bool isSequential, Action<FinishedRequest, string?>? postResponseCallback, Action? cancelCallback) =>
-        Start(NewPost(RequestAuthType.Token, apiPath, apiVersion, bodyJson, isSequential, postResponseCallback, cancelCallback, noRetry: false));
+    /// <param name="idempotencyKey">The key every send of the request carries; a new one when none is given. A login
+    /// whose answer never came is sent again under its first key, so the server answers it with the login it made.</param>
+    public void SendPostRequestToAuth(string apiPath, int apiVersion, string? bodyJson, bool isSequential, Action<FinishedRequest, string?>? postResponseCallback, Action? cancelCallback, string? idempotencyKey = null) =>
+        Start(NewPost(RequestAuthType.Token, apiPath, apiVersion, bodyJson, isSequential, postResponseCallback, cancelCallback, noRetry: false, idempotencyKey: idempotencyKey));
 
     /// <summary>
     /// A POST before login whose callback also hears a 503 answer, which then is no failure; a request sent with
@@ -231,7 +233,7 @@ public abstract partial class HttpClientBase : Component
     /// <summary>Derived managers that override this call it too.</summary>
     protected override void OnDestroy() => destroyed.Cancel();
 
-    private static BaseRequest NewPost(RequestAuthType auth, string apiPath, int apiVersion, string? bodyJson, bool isSequential, Action<FinishedRequest, string?>? callback, Action? cancelCallback, bool noRetry, bool handlesMaintenanceAnswer = false, Func<string, object?>? readAnswer = null) => new()
+    private static BaseRequest NewPost(RequestAuthType auth, string apiPath, int apiVersion, string? bodyJson, bool isSequential, Action<FinishedRequest, string?>? callback, Action? cancelCallback, bool noRetry, bool handlesMaintenanceAnswer = false, Func<string, object?>? readAnswer = null, string? idempotencyKey = null) => new()
     {
         RequestType = RequestType.PostRequest,
         RequestAuthType = auth,
@@ -246,6 +248,6 @@ public abstract partial class HttpClientBase : Component
         ReadAnswer = readAnswer,
 
         // One key for all sends of this request; a request that is never repeated needs none.
-        IdempotencyKey = noRetry ? null : Guid.NewGuid().ToString(),
+        IdempotencyKey = noRetry ? null : idempotencyKey ?? Guid.NewGuid().ToString(),
     };
 }

@@ -16,9 +16,16 @@ public static class SaucepotConstants
     public const string GuestLoginCountKey = "GuestLoginCount";
     public const string AppleUserIdKey = "AppleUserId";
 
+    /// <summary>The idempotency key of the login sent last whose answer has not arrived, with what it was sent with.</summary>
+    public const string PendingLoginKey = "PendingLogin";
+
     public static string GetPlayerPrefsRefreshToken() => EncryptedPlayerPrefs.GetString(RefreshTokenKey, string.Empty);
 
     public static void SetPlayerPrefsRefreshToken(string value) => EncryptedPlayerPrefs.SetString(RefreshTokenKey, value);
+
+    public static string GetPlayerPrefsPendingLogin() => EncryptedPlayerPrefs.GetString(PendingLoginKey, string.Empty);
+
+    public static void SetPlayerPrefsPendingLogin(string value) => EncryptedPlayerPrefs.SetString(PendingLoginKey, value);
 
     public static bool GetPlayerPrefsIsGuestLoggedIn() => EncryptedPlayerPrefs.GetBool(IsGuestLoggedInKey, false);
 

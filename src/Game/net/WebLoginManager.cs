@@ -104,7 +104,8 @@ public sealed class WebLoginManager : HttpClientBase
             ReportNewGuest();
         }
 
-        SendPostRequestToAuth(GuestLoginApiPath, GuestLoginApiVersion, WebJson.Serialize(body), isSequential: true, (r, _) => GuestLoginResponse(r, body.RefreshToken), null);
+        var key = LoginKey(GuestLoginApiPath, body, socialToken: null);
+        SendPostRequestToAuth(GuestLoginApiPath, GuestLoginApiVersion, WebJson.Serialize(body), isSequential: true, (r, _) => GuestLoginResponse(r, body.RefreshToken, key), null, key);
     }
 
     public void AuthFacebook()
@@ -113,7 +114,8 @@ public sealed class WebLoginManager : HttpClientBase
         var body = Fill(new FacebookLoginRequest(), NullIfEmpty(FullName.Value));
         body.AccessToken = NullIfEmpty(PlayerFacebookAccessToken.Value);
         body.AppleId = NullIfEmpty(AppleId.Value);
-        SendPostRequestToAuth(FacebookLoginApiPath, FacebookLoginApiVersion, WebJson.Serialize(body), isSequential: true, (r, _) => FacebookLoginResponse(r, body.RefreshToken), null);
+        var key = LoginKey(FacebookLoginApiPath, body, body.AccessToken);
+        SendPostRequestToAuth(FacebookLoginApiPath, FacebookLoginApiVersion, WebJson.Serialize(body), isSequential: true, (r, _) => FacebookLoginResponse(r, body.RefreshToken, key), null, key);
     }
 
     /// <summary>The limited social login; without a token the server relies on the stored refresh token.</summary>
@@ -122,7 +124,8 @@ public sealed class WebLoginManager : HttpClientBase
         CopyStoredAppleUserId();
         var body = Fill(new LimitedFacebookLoginRequest(), fullName: null);
         body.AuthenticationToken = token;
-        SendPostRequestToAuth(FacebookLoginApiPath, FacebookLoginApiVersion, WebJson.Serialize(body), isSequential: true, (r, _) => FacebookLoginResponse(r, body.RefreshToken), null);
+        var key = LoginKey(FacebookLoginApiPath, body, token);
+        SendPostRequestToAuth(FacebookLoginApiPath, FacebookLoginApiVersion, WebJson.Serialize(body), isSequential: true, (r, _) => FacebookLoginResponse(r, body.RefreshToken, key), null, key);
     }
 
     public void AuthApple()
@@ -130,7 +133,8 @@ public sealed class WebLoginManager : HttpClientBase
         var body = Fill(new AppleLoginRequest(), NullIfEmpty(FullName.Value));
         body.IdentityToken = NullIfEmpty(AppleIdentityToken.Value);
         body.AppleId = NullIfEmpty(AppleId.Value);
-        SendPostRequestToAuth(AppleLoginApiPath, AppleLoginApiVersion, WebJson.Serialize(body), isSequential: true, (r, _) => AppleLoginResponse(r, body.RefreshToken), null);
+        var key = LoginKey(AppleLoginApiPath, body, body.IdentityToken);
+        SendPostRequestToAuth(AppleLoginApiPath, AppleLoginApiVersion, WebJson.Serialize(body), isSequential: true, (r, _) => AppleLoginResponse(r, body.RefreshToken, key), null, key);
     }
 
     /// <summary>
@@ -374,8 +378,9 @@ public sealed class WebLoginManager : HttpClientBase
         }
     }
 
-    private void GuestLoginResponse(FinishedRequest request, string? sentRefreshToken)
+    private void GuestLoginResponse(FinishedRequest request, string? sentRefreshToken, string key)
     {
+        LoginAnswered(key);
         RefreshTokenRefused = false;
         if (request.IsSuccess && TryReadLogin(request, out var response))
         {
@@ -387,8 +392,9 @@ public sealed class WebLoginManager : HttpClientBase
         ServerLoginFailed.Raise();
     }
 
-    private void FacebookLoginResponse(FinishedRequest request, string? sentRefreshToken)
+    private void FacebookLoginResponse(FinishedRequest request, string? sentRefreshToken, string key)
     {
+        LoginAnswered(key);
         RefreshTokenRefused = false;
         if (request.IsSuccess && TryReadLogin(request, out var response))
         {
@@ -402,8 +408,9 @@ public sealed class WebLoginManager : HttpClientBase
         FacebookUnauthorized.Raise();
     }
 
-    private void AppleLoginResponse(FinishedRequest request, string? sentRefreshToken)
+    private void AppleLoginResponse(FinishedRequest request, string? sentRefreshToken, string key)
     {
+        LoginAnswered(key);
         RefreshTokenRefused = false;
         if (request.IsSuccess && TryReadLogin(request, out var response))
         {
@@ -413,6 +420,38 @@ public sealed class WebLoginManager : HttpClientBase
 
         ForgetRefusedRefreshToken(request, sentRefreshToken);
         AppleUnauthorized.Raise();
+    }
+
+    /// <summary>
+    /// The idempotency key of a login. The server spends the refresh token a login carries the moment it runs, so a
+    /// login whose answer is lost leaves this device with a spent token; sent again under its first key, the server
+    /// answers it with the login it made (as long as that login's tokens were never used). So the key is kept in the
+    /// encrypted preferences from the send until an answer arrives, across restarts, with a hash of what the login
+    /// carried (its path, device and credentials): the same login sent again takes the same key, any other a new one.
+    /// </summary>
+    private static string LoginKey(string apiPath, LoginRequest body, string? socialToken)
+    {
+        var sent = Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(
+            Encoding.UTF8.GetBytes(string.Join('\n', apiPath, body.DeviceId, body.RefreshToken, NullIfEmpty(socialToken)))));
+        var kept = SaucepotConstants.GetPlayerPrefsPendingLogin();
+        var blank = kept.IndexOf(' ', StringComparison.Ordinal);
+        if (blank > 0 && string.Equals(kept[(blank + 1)..], sent, StringComparison.Ordinal))
+        {
+            return kept[..blank];
+        }
+
+        var key = Guid.NewGuid().ToString();
+        SaucepotConstants.SetPlayerPrefsPendingLogin(key + " " + sent);
+        return key;
+    }
+
+    /// <summary>A login under <paramref name="key"/> got its answer (accepted or refused): its key is no longer kept.</summary>
+    private static void LoginAnswered(string key)
+    {
+        if (SaucepotConstants.GetPlayerPrefsPendingLogin().StartsWith(key + " ", StringComparison.Ordinal))
+        {
+            SaucepotConstants.SetPlayerPrefsPendingLogin(string.Empty);
+        }
     }
 
     /// <summary>

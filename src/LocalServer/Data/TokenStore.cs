@@ -65,14 +65,57 @@ internal sealed class TokenStore
         return token;
     }
 
-    /// <summary>The player a live token of this kind was issued to (an access token only while it has not expired), or null.</summary>
+    /// <summary>
+    /// The player a live token of this kind was issued to (an access token only while it has not expired), or null.
+    /// The first time an access token is shown its use is recorded: from then on the login that issued it is known
+    /// to have reached its client, and that login's request is no longer answered again (<see cref="LoginAnswerStore"/>).
+    /// </summary>
     public async Task<string?> FindPlayerAsync(string token, TokenKind kind, CancellationToken ct)
+    {
+        var hash = Secrets.Hash(token);
+        var now = Now;
+        string? player;
+        bool firstUse;
+        await using (var connection = await database.OpenAsync(ct))
+        await using (var command = connection.Command(
+            "SELECT player_id, used_at IS NULL FROM tokens WHERE hash = $hash AND kind = $kind AND revoked_at IS NULL AND ($kind <> 1 OR created_at > $oldest)",
+            ("$hash", hash), ("$kind", (int)kind), ("$oldest", now - accessLifetimeMs)))
+        await using (var reader = await command.ExecuteReaderAsync(ct))
+        {
+            if (!await reader.ReadAsync(ct))
+            {
+                return null;
+            }
+            player = reader.GetString(0);
+            firstUse = kind == TokenKind.Access && reader.GetBoolean(1);
+        }
+
+        if (firstUse)
+        {
+            // Once a session: every later call reads the mark and writes nothing.
+            await using var connection = await database.OpenForWritingAsync(ct);
+            await using var mark = connection.Command("UPDATE tokens SET used_at = $now WHERE hash = $hash AND used_at IS NULL", ("$now", now), ("$hash", hash));
+            await mark.ExecuteNonQueryAsync(ct);
+        }
+        return player;
+    }
+
+    /// <summary>Whether <paramref name="token"/> is a live access token that has not expired, whether or not it was shown since.</summary>
+    public async Task<bool> IsLiveAccessTokenAsync(string token, long now, CancellationToken ct)
     {
         await using var connection = await database.OpenAsync(ct);
         await using var command = connection.Command(
-            "SELECT player_id FROM tokens WHERE hash = $hash AND kind = $kind AND revoked_at IS NULL AND ($kind <> 1 OR created_at > $oldest)",
-            ("$hash", Secrets.Hash(token)), ("$kind", (int)kind), ("$oldest", Now - accessLifetimeMs));
-        return await command.ExecuteScalarAsync(ct) as string;
+            "SELECT 1 FROM tokens WHERE hash = $hash AND kind = 1 AND revoked_at IS NULL AND created_at > $oldest",
+            ("$hash", Secrets.Hash(token)), ("$oldest", now - accessLifetimeMs));
+        return await command.ExecuteScalarAsync(ct) is not null;
+    }
+
+    /// <summary>Forgets an access token that was handed out but never reached its client (its login was answered again with a new one).</summary>
+    public async Task DropAccessTokenAsync(string token, CancellationToken ct)
+    {
+        await using var connection = await database.OpenForWritingAsync(ct);
+        await using var command = connection.Command("DELETE FROM tokens WHERE hash = $hash AND kind = 1", ("$hash", Secrets.Hash(token)));
+        await command.ExecuteNonQueryAsync(ct);
     }
 
     /// <summary>
@@ -80,7 +123,7 @@ internal sealed class TokenStore
     /// issued to; no id is one device of its own, and a token from before devices were recorded serves any device
     /// once): at most one login gets <see cref="RefreshState.Used"/> for a token, whatever runs at the same time, and
     /// a token once used is refused for good (the same request sent again after its answer was lost is answered by
-    /// <see cref="LoginAnswerStore"/> before it gets here). A token shown from another device is refused and stays as
+    /// <see cref="LoginAnswerStore"/> before it gets here, for as long as the tokens that login issued are unused). A token shown from another device is refused and stays as
     /// it was; its player comes back for the log.
     /// </summary>
     public async Task<(RefreshState State, string? PlayerId)> UseRefreshTokenAsync(string token, string? device, long now, CancellationToken ct)
@@ -146,7 +189,7 @@ internal sealed class TokenStore
             }
         }
 
-        foreach (var (name, type) in new[] { ("device_id", "TEXT"), ("revoked_at", "INTEGER") })
+        foreach (var (name, type) in new[] { ("device_id", "TEXT"), ("revoked_at", "INTEGER"), ("used_at", "INTEGER") })
         {
             if (!present.Contains(name))
             {

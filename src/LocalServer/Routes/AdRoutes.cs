@@ -56,11 +56,14 @@ internal static class AdRoutes
                 ? (await new RaidStore(store.Database).RecoveryAsync(playerId, await store.GetProgressAsync(playerId, ct), now, ct)).Structure
                 : null;
             DailySpinDraw? spin = null;
+
+            // The ad's daily spin opens at the daily spin's own level, as its free and super spins do.
+            var dailySpinOpen = placement == AdPlacements.DailySpin && (await store.GetProgressAsync(playerId, ct)).Level >= DailySpinRoutes.MinLevel;
             int? partyCell = null;
             var partyContext = placement == AdPlacements.CuisineParty ? await CuisinePartyRoutes.ContextAsync(store, ads, playerId, now, ct) : null;
             Func<SqliteTransaction, Task<bool>>? feed = placement switch
             {
-                AdPlacements.DailySpin => async transaction =>
+                AdPlacements.DailySpin => async transaction => dailySpinOpen &&
                     (spin = await DailySpinStore.SpinAsync(transaction, playerId, DailySpinStore.Kind.Ad, now, draws.Next(), ct)) != null,
                 AdPlacements.DailyChefFood => transaction => chefId is { } id ? ChefStore.FeedForAdAsync(transaction, playerId, id, now, ct) : Task.FromResult(false),
                 AdPlacements.SabotageRecover => transaction => RaidStore.RepairAsync(transaction, playerId, offered, ct),

@@ -10,7 +10,8 @@ namespace LocalServer.Routes;
 /// Finds or creates the player of a login and issues its tokens. A player is recognised by a social
 /// token or by a refresh token from an earlier login, never by an id the client names. Every login answers a new
 /// refresh token, uses up the one it was sent and revokes the older tokens of its device; the logins of one device
-/// run one at a time, so logins sent together leave exactly one valid pair. A refresh token is good only from the
+/// run one at a time, so logins sent together leave exactly one valid pair, and so do the logins of one social
+/// account from any devices, so that its first logins sent together make one player. A refresh token is good only from the
 /// device it was issued to. A keyed login sent again is answered from its first answer (<see cref="LoginAnswerStore"/>).
 /// </summary>
 internal sealed class LoginService(PlayerStore players, TokenStore tokens, LoginAnswerStore answers, TimeProvider clock, ILogger<LoginService> log)
@@ -24,7 +25,7 @@ internal sealed class LoginService(PlayerStore players, TokenStore tokens, Login
     private const int MaxTokenLength = 4096;
     private const int MaxDeviceIdLength = 256;
 
-    private readonly DeviceTurns turns = new();
+    private readonly LoginTurns turns = new();
 
     /// <param name="requestKey">The login request's idempotency key: the same request sent again shortly after its
     /// answer was lost gets that answer again.</param>
@@ -43,7 +44,12 @@ internal sealed class LoginService(PlayerStore players, TokenStore tokens, Login
         }
 
         var device = body.DeviceId ?? string.Empty;
-        using var turn = await turns.EnterAsync(device, ct);
+        var social = string.IsNullOrEmpty(socialToken) ? null : SocialId(kind, socialToken);
+
+        // One login at a time a device, and one a social account whatever device sends it (the device's turn first,
+        // always, so two logins never wait on each other's turn).
+        using var deviceTurn = await turns.EnterAsync("device\n" + device, ct);
+        using var socialTurn = social is null ? null : await turns.EnterAsync("social\n" + social, ct);
         var now = clock.GetUtcNow().ToUnixTimeMilliseconds();
         var request = new LoginRequestText(kind, device, NullIfEmpty(body.RefreshToken), NullIfEmpty(socialToken));
         if (!string.IsNullOrEmpty(requestKey))
@@ -52,24 +58,47 @@ internal sealed class LoginService(PlayerStore players, TokenStore tokens, Login
             switch (earlier)
             {
                 case EarlierLogin.Answered:
-                    return new Answer(StatusCodes.Status200OK, earlierBody);
+                    return await AnswerAgainAsync(requestKey, request, earlierBody!, body.DeviceId, now, ct);
                 case EarlierLogin.Stale:
-                    // Too late for the first answer, or the device has logged in since: a replay, or a client that
-                    // lost its answer long ago. Nothing is revoked, so the device's newest session goes on.
-                    log.LogInformation("A login request was sent again after its answer's time and refused.");
+                    // The answer reached its client (its tokens were used), or the device has logged in since: a
+                    // replay, or a client that lost track. Nothing is revoked, so the device's newest session goes on.
+                    log.LogInformation("A login request was sent again after its answer was used and refused.");
                     return JsonBody.Refuse(StatusCodes.Status401Unauthorized, request.HasRefreshToken ? RefusedRefreshToken : StaleRequest);
             }
         }
 
-        var answer = await LogInAsync(kind, body, socialToken, fullName, now, ct);
-        if (answer.Refresh is not null && !string.IsNullOrEmpty(requestKey))
+        var (answer, response) = await LogInAsync(kind, body, socialToken, social, fullName, now, ct);
+        if (response is not null && !string.IsNullOrEmpty(requestKey))
         {
-            await answers.SaveAsync(requestKey, request, answer.Refresh, answer.Answer.Body!, now, CancellationToken.None);
+            await answers.SaveAsync(requestKey, request, response.RefreshToken!, response.Token!, answer.Body!, now, CancellationToken.None);
         }
-        return answer.Answer;
+        return answer;
     }
 
-    private async Task<(Answer Answer, string? Refresh)> LogInAsync(LoginKind kind, LoginRequest body, string? socialToken, string? fullName, long now, CancellationToken ct)
+    /// <summary>
+    /// The kept answer of a login whose answer was lost. While its access token lives it is given as it was; once that
+    /// has expired unshown, the same login (player and refresh token) is answered with a new access token.
+    /// </summary>
+    private async Task<Answer> AnswerAgainAsync(string requestKey, LoginRequestText request, string body, string? device, long now, CancellationToken ct)
+    {
+        var kept = System.Text.Json.JsonSerializer.Deserialize<LoginResponse>(body, Answer.JsonOptions)!;
+        if (await tokens.IsLiveAccessTokenAsync(kept.Token, now, ct))
+        {
+            return new Answer(StatusCodes.Status200OK, body);
+        }
+        var player = await players.FindAsync(kept.Player.Id, ct);
+        if (player is null)
+        {
+            return JsonBody.Refuse(StatusCodes.Status401Unauthorized, request.HasRefreshToken ? RefusedRefreshToken : StaleRequest);
+        }
+        await tokens.DropAccessTokenAsync(kept.Token, ct);
+        var renewed = await AnswerForAsync(player, kept.RefreshToken, device, now, ct);
+        var answer = Answer.Json(renewed);
+        await answers.RenewAsync(requestKey, request, renewed.Token!, answer.Body!, CancellationToken.None);
+        return answer;
+    }
+
+    private async Task<(Answer Answer, LoginResponse? Response)> LogInAsync(LoginKind kind, LoginRequest body, string? socialToken, string? socialId, string? fullName, long now, CancellationToken ct)
     {
         PlayerRecord? returning = null;
         if (!string.IsNullOrEmpty(body.RefreshToken))
@@ -91,9 +120,8 @@ internal sealed class LoginService(PlayerStore players, TokenStore tokens, Login
         }
 
         PlayerRecord? player;
-        if (!string.IsNullOrEmpty(socialToken))
+        if (socialId is not null)
         {
-            var socialId = SocialId(kind, socialToken);
             player = await players.FindBySocialIdAsync(kind, socialId, ct);
             if (player is null && returning is not null && await players.LinkSocialIdAsync(returning.Id, kind, socialId, ct))
             {
@@ -125,7 +153,8 @@ internal sealed class LoginService(PlayerStore players, TokenStore tokens, Login
         // One session a device and player: this login's tokens replace every older one.
         await tokens.RevokeDeviceAsync(player!.Id, body.DeviceId, now, ct);
         var refresh = await tokens.IssueAsync(player.Id, TokenKind.Refresh, body.DeviceId, now, ct);
-        return (Answer.Json(await AnswerForAsync(player, refresh, body.DeviceId, now, ct)), refresh);
+        var response = await AnswerForAsync(player, refresh, body.DeviceId, now, ct);
+        return (Answer.Json(response), response);
     }
 
     /// <summary>The developer login: an access token for the named player, and no refresh token to keep.</summary>
@@ -181,10 +210,10 @@ internal sealed class LoginService(PlayerStore players, TokenStore tokens, Login
     }
 
     /// <summary>
-    /// One turn a device: a login waits here until the device's login before it has answered. A device's entry lives
-    /// only while some login of it holds or waits for its turn.
+    /// One turn a device or social account: a login waits here until the login before it of the same device (or
+    /// account) has answered. An entry lives only while some login holds or waits for its turn.
     /// </summary>
-    private sealed class DeviceTurns
+    private sealed class LoginTurns
     {
         private readonly Lock entriesLock = new();
         private readonly Dictionary<string, Entry> entries = new(StringComparer.Ordinal);
@@ -230,7 +259,7 @@ internal sealed class LoginService(PlayerStore players, TokenStore tokens, Login
             public int Users { get; set; }
         }
 
-        private sealed class Held(DeviceTurns turns, string device, Entry entry) : IDisposable
+        private sealed class Held(LoginTurns turns, string device, Entry entry) : IDisposable
         {
             private int released;
 

@@ -35,18 +35,28 @@ public sealed class TrailEndRoadTests(TrailEndServerFixture server) : IClassFixt
                 return host.Find("DedavEdezSpinButton") is { ActiveInHierarchy: true };
             },
             "the trail's board");
-        host.RunFor(3);
+        // The board takes a tap once its opening has settled: its answers in and no lock held (a tap on a locked
+        // board is ignored, as a player's is). A loaded machine's answers come after many frames, so the wait is for
+        // that, and the tap is repeated if the first one met a lock all the same.
+        road.StepUntilAtRest("the trail's board at rest");
         var coinsBefore = server.GetWallet(playerId, token).Coins;
-
-        road.Tap("DedavEdezSpinButton");
+        var assets = SharedAssets.Current;
         PanelHandlerMiniGameCompleted? completed = null;
-        road.StepUntil(() => (completed = host.Find("PopupCanvas/" + nameof(PanelHandlerMiniGameCompleted))?.GetComponent<PanelHandlerMiniGameCompleted>()) is { IsVisible: true },
-            "the completed popup after the last step");
+        Assert.True(
+            road.TapUntil(
+                () => road.Tap("DedavEdezSpinButton"),
+                () => assets.Get<BoolVariable>("IsTrailGameWheelSpinning").Value || assets.Get<BoolVariable>("DedavEdezIsGameStepOngoing").Value || Completed() != null,
+                "the trail's spin button"),
+            "the spin did not start");
+        road.StepUntil(() => (completed = Completed()) != null, "the completed popup after the last step");
         host.RunFor(3);
 
         // The grand prize's 250K coins reached the wallet once, and no milestone reward is left pending.
         Assert.Equal(coinsBefore + 250_000, server.GetWallet(playerId, token).Coins);
         Assert.DoesNotContain(33, server.GetPendingTriggers(playerId, token));
         Assert.True(completed!.IsVisible);
+
+        PanelHandlerMiniGameCompleted? Completed() =>
+            host.Find("PopupCanvas/" + nameof(PanelHandlerMiniGameCompleted))?.GetComponent<PanelHandlerMiniGameCompleted>() is { IsVisible: true } shown ? shown : null;
     }
 }

@@ -11,6 +11,7 @@ public class SignInDialogTests
     [Theory]
     [InlineData("SignInButton", "Ann")]
     [InlineData("CancelButton", null)]
+    [InlineData("CloseButton", null)]
     [InlineData("background", null)]
     public void TheDialogSignsInAsTheTypedNameAndAnyOtherCloseIsACancel(string closeBy, string? signedIn)
     {

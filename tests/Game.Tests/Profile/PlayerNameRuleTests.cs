@@ -4,8 +4,9 @@ using QZ.Modules.Profile;
 namespace Game.Tests.Profile;
 
 /// <summary>
-/// The game's copy of the rule for texts other players see takes out exactly what the server refuses: a text the
-/// game leaves whole is one the server takes, and what the game leaves of any other text the server takes too.
+/// The rule for texts other players see, as the game takes it out and the server refuses it (one table compiled into
+/// both): a text the game leaves whole is one the server takes, and what the game leaves of any other text the server
+/// takes too.
 /// </summary>
 public sealed class PlayerNameRuleTests
 {
@@ -36,6 +37,17 @@ public sealed class PlayerNameRuleTests
     [InlineData("\u0915\u094D\u200D\u0937", "\u0915\u094D\u200D\u0937")]
     [InlineData("\u0645\u06CC\u200C\u062E", "\u0645\u06CC\u200C\u062E")]
     [InlineData("Ana\u3000Lee", "Ana\u3000Lee")]
+    [InlineData("\U00013430Bob\U00013438", "Bob")]
+    [InlineData("\U0001D159\uFFFCBob", "Bob")]
+    [InlineData("Bob\U0010FFFF\uFDD0", "Bob")]
+    [InlineData("\uF8FFBob\U000F0000", "Bob")]
+    [InlineData("Bo\uD7FFb", "Bob")]
+    [InlineData("\u0600\u06DD\u070F\u08E2\U000110BD", "")]
+    [InlineData("Bob\u0600", "Bob")]
+    [InlineData("\u0600\u0661\u0662", "\u0600\u0661\u0662")]
+    [InlineData("\u070F\u0710", "\u070F\u0710")]
+    [InlineData("a\u200Db", "ab")]
+    [InlineData("\u0416\u200C\u0416", "\u0416\u0416")]
     public void The_game_takes_out_what_the_server_refuses(string typed, string kept)
     {
         var left = PlayerNameRule.RemoveRefused(typed);

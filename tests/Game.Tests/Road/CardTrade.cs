@@ -28,9 +28,17 @@ internal static class CardTrade
         DataManager.Instance.AskCardsAboutEvent = true;
         assets.Get<IDVariableHolder>("ID_Clicked").Value = assets.Get<StringVariable>(PanelHandlerCardGiftsAskForCards.PanelId);
         assets.Get<GameEvent>("OpenPanel").Raise();
-        host.RunFor(3);
-        return host.Find("PanelHandlerCardGiftsAskForCards")?.GetComponent<PanelHandlerCardGiftsAskForCards>() is { CurrentPanelStatus: PanelStatus.Visible };
+
+        // The panel opens once the server has answered its two calls, which take the wall time they take (a loaded
+        // machine's answers come after many frames): the wait ends when it shows or when no call is left under way.
+        host.RunFor(0.5);
+        road.StepUntil(() => Shown(host) || QZ.WebManagers.HttpClientBase.RequestsUnderWay == 0, "the ask panel's calls");
+        host.RunFor(1);
+        return Shown(host);
     }
+
+    private static bool Shown(HeadlessHost host) =>
+        host.Find("PanelHandlerCardGiftsAskForCards")?.GetComponent<PanelHandlerCardGiftsAskForCards>() is { CurrentPanelStatus: PanelStatus.Visible };
 
     /// <summary>The server's answer to the player's request for <paramref name="card"/> from their first friend.</summary>
     public static JsonNode Request(Net.LocalServerFixture server, string card)

@@ -9,8 +9,9 @@ using QZ.Modules.Localization;
 namespace QZ.Modules.Login;
 
 /// <summary>
-/// The sign-in dialog of the local social-login stand-in, drawn in the game's window above everything else:
-/// a name field, "Sign in" and "Cancel". Closing it any other way (the background tap) is a cancel. Every
+/// The sign-in dialog of the local social-login stand-in, drawn in the game's window above everything else, in the
+/// game's own dialog window: a name field, "Sign in" and "Cancel". Closing it any other way (its close button, the
+/// background tap) is a cancel. Every
 /// question is answered exactly once; a new question while one is open cancels the open one.
 /// </summary>
 public sealed class SocialLoginPromptPanel : PanelHandler, ISocialLoginPrompt
@@ -23,9 +24,13 @@ public sealed class SocialLoginPromptPanel : PanelHandler, ISocialLoginPrompt
     // Above the game's own canvases, as the service's screen is above the game.
     private const int PromptSortOrder = 1000;
 
-    private static readonly Color WindowColor = new(0.2f, 0.24f, 0.36f);
+    // The game's own dialog window (the wooden frame of its popups), with the sign-in badge over its top edge.
     private static readonly Vector2 WindowSize = new(860, 620);
-    private static readonly Vector2 ButtonSize = new(360, 130);
+    private static readonly Vector2 ButtonSize = new(340, 130);
+    private static readonly Vector2 BadgeSize = new(240, 240);
+
+    /// <summary>The badge of the sign-in service's screen: a player's medallion with a check mark.</summary>
+    public const string BadgeSprite = "SocialLoginBadge";
 
     private Action<string?>? pending;
 
@@ -38,34 +43,34 @@ public sealed class SocialLoginPromptPanel : PanelHandler, ISocialLoginPrompt
     public static SocialLoginPromptPanel Create()
     {
         using var build = EngineLoop.Current.BeginBuild();
-        var root = SceneObject.CreateUI(nameof(SocialLoginPromptPanel));
-        root.AddComponent<Canvas>().SortOrder = PromptSortOrder;
-        root.SurviveSceneLoads();
+        var canvas = SceneObject.CreateUI(nameof(SocialLoginPromptPanel) + "Canvas");
+        canvas.AddComponent<Canvas>().SortOrder = PromptSortOrder;
+        canvas.SurviveSceneLoads();
+        var (root, panelBase, window) = DialogParts.Frame(canvas, nameof(SocialLoginPromptPanel), WindowSize);
 
-        var panelBase = SceneObject.CreateUI("Base", root);
-        panelBase.RectTransform.Stretch();
-        panelBase.AddComponent<Image>().Color = new Color(0, 0, 0, 0.6f);
-        var window = SceneObject.CreateUI("Window", panelBase);
-        window.RectTransform.Place(new Vector2(0.5f, 0.5f), WindowSize);
-        window.AddComponent<Image>().Color = WindowColor;
+        var badge = SceneObject.CreateUI("Badge", window);
+        badge.RectTransform.Place(new Vector2(0.5f, 0f), BadgeSize, new Vector2(0, -80), new Vector2(0.5f, 0.5f));
+        var badgeImage = badge.AddComponent<Image>();
+        badgeImage.SetSprite(BadgeSprite);
+        badgeImage.PreserveAspect = true;
+        badgeImage.RaycastTarget = false;
 
-        var title = LoginWidgets.Label(window, "Title", InterfaceTexts.Get(TitleText), 64f, Color.White);
-        title.Bold = true;
-        title.SceneObject.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(760, 120), new Vector2(0, 40), new Vector2(0.5f, 0f));
+        DialogParts.Title(window, "Title", InterfaceTexts.Get(TitleText), 64f, 110, WindowSize.X, 100);
 
         var field = LoginWidgets.Field(window, "NameField", InterfaceTexts.Get(NameHintText), LocalSocialLoginService.MaxNameLength);
-        field.SceneObject.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(760, 110), new Vector2(0, 200), new Vector2(0.5f, 0f));
+        field.SceneObject.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(700, 110), new Vector2(0, 210), new Vector2(0.5f, 0f));
 
         var signIn = GenericButtonObject.Create(window, "SignInButton", ButtonType.GreenWithFrame, GenericButtonObject.DirectTextKey, ButtonSize);
-        signIn.SceneObject.RectTransform.Place(new Vector2(1f, 1f), ButtonSize, new Vector2(-50, -50), new Vector2(1f, 1f));
+        signIn.SceneObject.RectTransform.Place(new Vector2(1f, 1f), ButtonSize, new Vector2(-70, -80), new Vector2(1f, 1f));
         signIn.MainTextGroup.Text = InterfaceTexts.Get(SignInText);
         var cancel = GenericButtonObject.Create(window, "CancelButton", ButtonType.RedWithFrame, GenericButtonObject.DirectTextKey, ButtonSize);
-        cancel.SceneObject.RectTransform.Place(new Vector2(0f, 1f), ButtonSize, new Vector2(50, -50), new Vector2(0f, 1f));
+        cancel.SceneObject.RectTransform.Place(new Vector2(0f, 1f), ButtonSize, new Vector2(70, -80), new Vector2(0f, 1f));
         cancel.MainTextGroup.Text = InterfaceTexts.Get(CancelText);
 
         var panel = new SocialLoginPromptPanel { panelBase = panelBase, panelContent = window, NameField = field };
         panel.BaseObjectID = new BaseObjectID(nameof(SocialLoginPromptPanel), panel);
         root.AddComponent(panel);
+        DialogParts.CloseButton(window, panel.HidePanel);
         signIn.AddAction(panel.SignInClicked);
         cancel.AddAction(panel.HidePanel);
         return panel;
