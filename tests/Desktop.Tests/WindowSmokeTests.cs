@@ -218,16 +218,18 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ["SpinButton", "Full +140"]
         },
         // The tokens-for-tokens events of the trident, Egypt's keys and the arcade have their icons in the right
-        // column beside the wheel's: each opens its own panel with its missions.
+        // column beside the wheel's: each opens its own panel with its missions, each mission's reward drawn as the
+        // event's token with its amount.
         {
             "token-events",
             [
                 "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "Button_ID_Achievement_TokensForTokensTrident",
                 "--smoke-expect", "Trident Tokens for Tokens", "--smoke-wait", "1", "--smoke-tap", TokensClose, "--smoke-wait", "1",
-                "--smoke-tap", "Button_ID_Achievement_TokensForTokensEgypt", "--smoke-expect", "Egypt Keys Tokens for Tokens", "--smoke-wait", "1",
+                "--smoke-tap", "Button_ID_Achievement_TokensForTokensEgypt", "--smoke-expect", "Egypt Keys Tokens for Tokens",
+                "--smoke-expect", "picture:egypt_key", "--smoke-expect", " 10", "--smoke-wait", "1",
                 "--smoke-tap", TokensClose, "--smoke-wait", "1", "--smoke-tap", "Button_ID_Achievement_TokensForTokensArcade", "--smoke-wait", "1",
             ],
-            ["Arcade Tokens for Tokens"]
+            ["Arcade Tokens for Tokens", "picture:arcade_token", " 5", " 10"]
         },
         // The personalized offer's icon in the left column opens it with its three empty cells; a cell's selection
         // popup gives its choices, and the one confirmed fills the cell.
@@ -263,7 +265,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
                 "--smoke-wait", "1", "--smoke-tap", "Step0/VariablePriceButton", "--smoke-expect", "10/30", "--smoke-wait", "5",
                 "--smoke-tap", "Step1/VariablePriceButton", "--smoke-expect", "20/30",
             ],
-            ["Spring Ladder", "20/30", "$0.99", "ProgressBarRewards"]
+            ["Spring Ladder", "20/30", "$0.99", "ProgressBar/Reward"]
         },
         // The journey's icon opens its path, whose free first step claims and scrolls on; then the bigger-prize
         // offer sells its first column in the store's sheet, which checks it and opens the next one.

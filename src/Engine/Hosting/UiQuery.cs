@@ -13,13 +13,30 @@ namespace Engine.Hosting;
 /// </summary>
 public static class UiQuery
 {
+    /// <summary>What a query names by its picture starts with this: "picture:coin" finds what draws the picture "coin" or "coin/…".</summary>
+    public const string PicturePrefix = "picture:";
+
     /// <summary>
-    /// The visible object matching a path suffix or an exact text: the top-most UI object, or else a world
-    /// object that a camera shows.
+    /// The visible object matching a path suffix or an exact text, or, for a query of <see cref="PicturePrefix"/>,
+    /// drawing the named picture (an image's sprite or a skeleton's current picture): the top-most UI object, or
+    /// else a world object that a camera shows.
     /// </summary>
     public static SceneObject? Find(EngineLoop loop, string pathOrText)
     {
         SceneObject? found = null;
+        if (pathOrText.StartsWith(PicturePrefix, StringComparison.Ordinal))
+        {
+            var picture = pathOrText[PicturePrefix.Length..];
+            Visit(loop, (obj, _) =>
+            {
+                if (IsPicture(obj.GetComponent<Image>()?.Sprite, picture) || IsPicture(obj.GetComponent<Engine.Skeletal.SkeletonGraphic>()?.CurrentPicture, picture))
+                {
+                    found = obj;
+                }
+            });
+            return found;
+        }
+
         Visit(loop, (obj, _) =>
         {
             if (obj.Path.EndsWith(pathOrText, StringComparison.Ordinal) ||
@@ -30,6 +47,10 @@ public static class UiQuery
         });
         return found ?? FindInWorld(loop, pathOrText);
     }
+
+    private static bool IsPicture(Engine.Assets.Sprite? sprite, string picture) =>
+        sprite is { Address: { } address } && address.StartsWith(picture, StringComparison.Ordinal)
+        && (address.Length == picture.Length || address[picture.Length] == '/');
 
     /// <summary>Calls <paramref name="visit"/> with every visible UI object and its depth, in drawing order.</summary>
     public static void Visit(EngineLoop loop, Action<SceneObject, int> visit)

@@ -11,6 +11,23 @@ internal sealed class PendingGameStore(Database database)
     public const string Shell = "shell";
     public const string Eagle = "eagle";
 
+    /// <summary>The kind of waiting game a reward line of this name wins ("shell_game", "eagle_game"); null for any other line.</summary>
+    public static string? KindOfReward(string? rewardName) => rewardName switch
+    {
+        "shell_game" => Shell,
+        "eagle_game" => Eagle,
+        _ => null,
+    };
+
+    /// <summary>Adds a waiting game of <paramref name="kind"/> and <paramref name="gameType"/>, inside the caller's transaction.</summary>
+    public static async Task AddAsync(SqliteTransaction transaction, string playerId, string kind, int gameType, long now, CancellationToken ct)
+    {
+        await using var add = transaction.Command(
+            "INSERT INTO pending_games (player_id, kind, game_type, created_at) VALUES ($player, $kind, $type, $now)",
+            ("$player", playerId), ("$kind", kind), ("$type", gameType), ("$now", now));
+        await add.ExecuteNonQueryAsync(ct);
+    }
+
     /// <summary>The player's waiting games of <paramref name="kind"/>, oldest first: their game type and when they were won.</summary>
     public async Task<List<(int GameType, long CreatedAt)>> ListAsync(string playerId, string kind, CancellationToken ct)
     {

@@ -133,6 +133,13 @@ internal sealed class PendingRewardStore(Database database)
             return;
         }
 
+        if (PendingGameStore.KindOfReward(line.Name) is { } game)
+        {
+            // A won mini-game is no currency: it waits among the player's free games until it is played or discarded.
+            await PendingGameStore.AddAsync(transaction, playerId, game, (int)line.Value, now, ct);
+            return;
+        }
+
         if (line.Name == "skin")
         {
             // An outfit is no currency: the chef gets it (a chef's first outfit brings the chef).

@@ -21,13 +21,13 @@ internal static class AchievementShopSeeds
     /// <summary>The checkpoints of the task event's ladder; the last is the grand prize.</summary>
     public static readonly long[] TaskCheckpoints = [3, 6, 10];
 
-    /// <summary>The tokens-for-tokens events: game type, independent event, the token they pay and the counter it spends.</summary>
+    /// <summary>The tokens-for-tokens events: game type, independent event, the reward key of the token they pay (the pending reward's collection puts it in the wallet) and the counter it spends.</summary>
     private static readonly (int GameType, int IndependentEvent, string Token, int SpendType)[] TokenEvents =
     [
         (7, 74, "trident", 8),
-        (8, 75, "egyptKey", 9),
-        (9, 76, "arcadeToken", 6),
-        (10, 77, "wheelToken", 7),
+        (8, 75, "egypt_key", 9),
+        (9, 76, "arcade_token", 6),
+        (10, 77, "wheel_token", 7),
     ];
 
     public static IEnumerable<AchievementEventRow> At(long week, long start)

@@ -41,7 +41,8 @@ internal sealed record LadderDefinition(int Type, string Name, LadderStepDefinit
 }
 
 /// <summary>
-/// The offer ladders of every player: a shifting row of 10 steps with missions, a paged one of 12, the one-plus-many
+/// The offer ladders of every player: a shifting row of 10 steps with missions, a paged one of 12 (its first step wins
+/// a bronze shell game), the one-plus-many
 /// offer (one purchase, then three free steps), the bigger-prize offer (four purchases at one price) and the journey
 /// of 20 steps paid in journey tokens, which the other ladders' steps and milestones pay. A ladder runs until
 /// the end of the server week; the player's progress on it is kept.
@@ -105,7 +106,7 @@ internal static class LadderDefinitions
 
     public static readonly LadderDefinition Page = new(PageType, "summer_ladder",
     [
-        Free(0, ("coin", 15_000)),
+        Free(0, ("coin", 15_000), ("shell_game", 1)),
         Ad(0, ("energy", 10)),
         Free(0, ("coin", 25_000)),
         Store(PageStep3, 0, ("coin", 250_000), ("energy", 40)),

@@ -1,13 +1,15 @@
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using LocalServer.Data;
+using LocalServer.Init;
 using LocalServer.Pipeline;
 
 namespace LocalServer.Routes;
 
 /// <summary>
 /// The player's pending rewards: the list ("pending-rewards"), and their collection ("pending-rewards/collect-many"),
-/// which applies the player's own ids once each and answers what each gave, in order, with the state after it.
+/// which applies the player's own ids once each and answers what each gave, in order, with the state after it (and,
+/// when a collected line won a mini-game, the player's waiting free games).
 /// </summary>
 internal static class PendingRewardRoutes
 {
@@ -27,7 +29,7 @@ internal static class PendingRewardRoutes
             return new Answer(StatusCodes.Status200OK, new JsonObject { ["pendingRewards"] = list }.ToJsonString());
         });
 
-        players.MapPost(ApiPath.Player(3, "pending-rewards/collect-many"), async (string playerId, PendingRewardStore pending, PlayerStore store, TimeProvider clock, HttpContext http) =>
+        players.MapPost(ApiPath.Player(3, "pending-rewards/collect-many"), async (string playerId, PendingRewardStore pending, PlayerStore store, PendingGameStore games, TimeProvider clock, HttpContext http) =>
         {
             var ct = http.RequestAborted;
             var (claim, refusal) = await JsonBody.ReadObjectAsync(http);
@@ -42,8 +44,10 @@ internal static class PendingRewardRoutes
 
             var now = clock.GetUtcNow().ToUnixTimeMilliseconds();
             var collect = new JsonArray();
+            var wonGame = false;
             foreach (var (trigger, lines, merchants) in await pending.CollectAsync(playerId, ids, now, ct))
             {
+                wonGame |= lines.Exists(line => PendingGameStore.KindOfReward(line.Name) != null);
                 var result = new JsonObject { ["rewardTrigger"] = trigger, ["rewards"] = JsonSerializer.SerializeToNode(lines, Answer.JsonOptions) };
                 if (merchants.Count > 0)
                 {
@@ -59,6 +63,16 @@ internal static class PendingRewardRoutes
                 ["collect"] = collect,
                 ["state"] = JsonSerializer.SerializeToNode(state, Answer.JsonOptions),
             };
+            if (wonGame)
+            {
+                // A won mini-game joins the player's free games, which the client then offers.
+                answer["player"] = new JsonObject
+                {
+                    ["pendingShellGames"] = PendingGamesBlock.BuildPendingShellGames(await games.ListAsync(playerId, PendingGameStore.Shell, ct)),
+                    ["pendingEagleGames"] = PendingGamesBlock.BuildPendingEagleGames(await games.ListAsync(playerId, PendingGameStore.Eagle, ct)),
+                };
+            }
+
             return new Answer(StatusCodes.Status200OK, answer.ToJsonString());
         });
     }

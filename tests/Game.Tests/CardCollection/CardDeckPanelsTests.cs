@@ -46,8 +46,8 @@ public sealed class CardDeckPanelsTests : IDisposable
         loads[0].Done();
         Assert.Equal(1, opens);
         Assert.True(panel.IsVisible);
-        Assert.Equal([true, true, true, true, false], panel.cards.Take(5).Select(c => c.IsOwned));
-        Assert.Equal(3, panel.cards[8].Stars);
+        Assert.Equal([true, true, true, true, false], panel.cards.Take(5).Select(c => c.isCardCollected));
+        Assert.Equal(3, panel.cards[8].cardStarCount);
         Assert.True(panel.TextCompleteToWinRewards.SceneObject.ActiveSelf);
     }
 
@@ -70,7 +70,7 @@ public sealed class CardDeckPanelsTests : IDisposable
         panel.OnButtonClickedCardDetail.RegisterListener(new Framework.RecordingListener(() => details++));
         panel.currentDeckName = "012";
         panel.ShowPanel();
-        Assert.True(panel.cards[0].NewBubble.ActiveSelf);
+        Assert.True(panel.cards[0].PanelNewCardNotificationBase!.ActiveSelf);
         panel.OnCardIndexClicked(1);
         Assert.Equal(0, details);
         panel.OnCardIndexClicked(0);
@@ -144,7 +144,7 @@ public sealed class CardDeckPanelsTests : IDisposable
         Assert.False(collection.isPanelLocked);
         Assert.True(deck.IsVisible);
         Assert.Equal("001", deck.currentDeckName);
-        Assert.Equal([true, true, false], deck.cards.Take(3).Select(c => c.IsOwned));
+        Assert.Equal([true, true, false], deck.cards.Take(3).Select(c => c.isCardCollected));
     }
 
     [Fact]

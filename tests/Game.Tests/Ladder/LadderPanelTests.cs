@@ -235,8 +235,9 @@ public sealed class LadderPanelTests
     public void The_bar_shows_the_milestone_rewards_and_a_completed_mission_swaps_them_for_the_next_ones(int missionAfter, bool swaps)
     {
         using var rig = new PopupRig();
-        var first = new RewardData { ContainedRewards = [new RewardDataObject("coin", 111)] };
-        var second = new RewardData { ContainedRewards = [new RewardDataObject("energy", 7), new RewardDataObject("coin", 222)] };
+        // Named as the ladders' parse names a milestone's rewards.
+        var first = new RewardData { Id = "ladder_Mission0_Milestone0", ContainedRewards = [new RewardDataObject("coin", 111)] };
+        var second = new RewardData { Id = "ladder_Mission1_Milestone0", ContainedRewards = [new RewardDataObject("energy", 7), new RewardDataObject("coin", 222)] };
         var ladder = MissionLadder(_ => 10, (10, first), (30, second));
         var (panel, _) = Open(rig, ladder.DesignType, 10, 0, ladder: ladder);
         panel.Calls.RequestStepFree = () => { };
@@ -266,7 +267,7 @@ public sealed class LadderPanelTests
         Assert.Equal(1f, panel.ProgressBarRewards.Transform.LocalScale.X, 3);
 
         static string[] Shown(PanelHandlerLadder panel) =>
-            [.. panel.ProgressBarRewards.GetAllActiveRewards().Select(icon => icon.RewardName + " " + icon.RewardValue)];
+            [.. panel.ProgressBarRewards.CurrentRewardData!.ContainedRewards.Select(line => line.Name + " " + line.Value)];
     }
 
     [Theory]

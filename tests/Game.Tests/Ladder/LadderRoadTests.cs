@@ -170,6 +170,49 @@ public sealed class LadderRoadTests(LocalServerFixture server) : IClassFixture<L
         Assert.Equal(ButtonType.GreenWithFrame, panel.StepObjects[1].Cell.VariablePriceButton.ButtonType);
     }
 
+    [Fact]
+    public void A_step_that_wins_a_shell_game_moves_on_shows_its_rewards_steps_aside_for_the_splash_and_comes_back()
+    {
+        server.Reset();
+        using var road = new GameRoad(server) { RememberedGuest = true };
+        var host = road.Start();
+        road.StepUntilMainSceneAlone();
+        road.CollectWelcomeReward();
+        road.StepUntilLoginQueueDone();
+        var ladder = SharedAssets.Current.Get<IAPLadderConfig>("IAPLadderConfigPage");
+        road.StepUntil(() => ladder.IsAvailable && ladder.Steps.Count == 12, "the paged ladder");
+        host.RunFor(2);
+
+        ScrollToIcon(host, LadderInstaller.PagePopupId);
+        road.Tap("Button_" + LadderInstaller.PagePopupId);
+        var root = PanelHandlerLadder.RootName(LadderInstaller.PagePopupId);
+        var popup = host.Find(root)!.GetComponent<PanelHandlerLadder>()!;
+        road.StepUntil(() => popup.IsVisible && host.VisibleTexts().Contains("Free"), "the ladder's popup");
+        host.RunFor(1);
+
+        // The first step wins a shell game: the cells move on at once, and only then do its rewards show.
+        Assert.True(ladder.Steps[0].Rewards.ContainsMiniGameReward());
+        TapStep(host, root, popup, 0);
+        road.StepUntil(() => ladder.CurrentStep == 1, "the step's answer");
+        Assert.True(popup.HasMiniGameReward);
+
+        // Its rewards collected, the shell game's splash shows and the popup steps aside, still open for its ladder.
+        road.StepUntil(() => host.Find("SplashCloseButton")?.ActiveInHierarchy == true || host.CollectOnTheWay(), "the shell game's splash");
+        host.RunFor(1);
+        Assert.True(popup.StepObjects[1].IsClickable);
+        Assert.True(popup.IsLadderActive);
+        var window = popup.SceneObject.Find("PanelBase")!;
+        Assert.False(window.ActiveSelf);
+
+        // Closing the splash unplayed gives the popup back: it grows in again, its next step open.
+        road.Tap("SplashCloseButton");
+        road.StepUntil(() => window.ActiveSelf && window.Transform.LocalScale == System.Numerics.Vector2.One, "the popup back");
+        Assert.False(popup.HasMiniGameReward);
+        Assert.True(popup.IsVisible);
+        TapStep(host, root, popup, 1);
+        road.StepUntil(() => ladder.CurrentStep == 2 || host.CollectOnTheWay(), "the ad step after the return");
+    }
+
     private static void ScrollToIcon(Engine.Hosting.HeadlessHost host, string popupId)
     {
         IconBands.ScrollIntoView(host, "Button_" + popupId);

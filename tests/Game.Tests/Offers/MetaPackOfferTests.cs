@@ -5,6 +5,7 @@ using MainFramework;
 using MainFramework.Events;
 using MainFramework.Variables;
 using QZ;
+using QZ.Modules.Achievement;
 using QZ.Modules.EagleGame;
 using QZ.Modules.Offers;
 using QZ.Modules.Shop;
@@ -155,6 +156,46 @@ public sealed class MetaPackOfferTests : IDisposable
         offer.UpdateEnergyCountdown();
         Assert.False(offer.TextTimer.SceneObject.ActiveSelf);
         Assert.Equal(shown, offer.TextTimer.Text);
+    }
+
+    // Each case: the game state, seconds left on the pass when the offer opens and when the shortcut is pressed,
+    // shown, then opened over the offer (else the offer closed).
+    [Theory]
+    [InlineData(GameState.Core, 181, 180, true, true)]
+    [InlineData(GameState.Core, 181, 179, true, false)]
+    [InlineData(GameState.Core, 180, 180, false, false)]
+    [InlineData(GameState.MetaBuilding, 5000, 5000, false, false)]
+    public void The_golden_pass_shortcut_shows_in_the_main_game_with_more_than_three_minutes_left_and_its_tap_opens_the_pass(
+        GameState state, long atOpen, long atPress, bool shown, bool opens)
+    {
+        var pass = DataAsset.Create<AchievementConfig>("GoldenPassUnderTest");
+        pass.IsAvailable = true;
+        pass.CountdownData = DataAsset.Create<CountdownData>("CountdownData_GoldenPassUnderTest");
+        pass.CountdownData.RemainingTimeCountdown = atOpen;
+        pass.IdPopup = Cell<StringVariable>("ID_Popup_GoldenPass");
+        var passes = Cell<AchievementDictionary>("AchievementDictionary");
+        passes.GoldenPassAchievementConfigs.Clear();
+        passes.GoldenPassAchievementConfigs.Add(pass);
+        Cell<StateVariableHolder>("CurrentGameState").GsValue = state;
+        var opened = new List<StringVariable>();
+        offer.OpenPanelDirect = opened.Add;
+        Cell<LongVariable>("RequiredCoinForUpgrade").Value = 30_000;
+
+        Open("ID_Popup_OutOfCoin");
+        LoadAll();
+        Assert.True(offer.IsVisible);
+        Assert.Equal(shown, offer.GoldenPassArea.ActiveInHierarchy);
+        if (!shown)
+        {
+            return;
+        }
+
+        // The player taps the shortcut where it shows.
+        pass.CountdownData.RemainingTimeCountdown = atPress;
+        rig.Host.Tap("PanelHandlerOfferMetaPack/PanelBase/PanelContent/GoldenPassArea");
+        rig.Host.RunFor(1);
+        Assert.Equal(opens ? [pass.IdPopup] : [], opened);
+        Assert.Equal(opens, offer.IsVisible);
     }
 
     private void Open(string id)

@@ -24,6 +24,42 @@ public sealed class RewardGridTests
         { "a first skin", [("skin", 2001)], 1, ["skin:Chef"] },
     };
 
+    /// <summary>Every reward the built-in server's ladders pay, steps and milestones.</summary>
+    public static TheoryData<string> LadderRewardNames()
+    {
+        var names = new TheoryData<string>();
+        foreach (var name in LocalServer.Init.LadderDefinitions.All
+            .SelectMany(l => l.Steps.SelectMany(s => s.Rewards).Concat(l.Milestones.SelectMany(m => m.Rewards)))
+            .Select(r => r.Name).Distinct())
+        {
+            names.Add(name);
+        }
+
+        return names;
+    }
+
+    [Theory]
+    [MemberData(nameof(LadderRewardNames))]
+    public void Every_reward_a_ladder_pays_shows_its_own_picture_and_its_amount(string name)
+    {
+        using var rig = new RewardWidgetRig();
+        rig.Grid.SetRewards(Bundle(null, (name, 3)));
+        rig.Host.Step(2);
+
+        // Its own picture, not the coin a kind without one falls back to; an amount wherever the kind counts one
+        // (a chest or a won game is one item and shows none).
+        var icon = rig.Grid.CurrentlyActiveUIRewardObjects.Single();
+        Assert.Equal(name, icon.RewardName);
+        var picture = icon.RewardSkeleton!.CurrentPicture!.Address;
+        Assert.True(name == RewardKeys.Coin || !picture.StartsWith(RewardKeys.Coin + "/", StringComparison.Ordinal), name + " is drawn as " + picture);
+        var counted = name is not (RewardKeys.Chest or RewardKeys.ShellGame or RewardKeys.EagleGame);
+        Assert.Equal(counted, icon.RewardText!.SceneObject.ActiveSelf);
+        if (counted)
+        {
+            Assert.Equal("3", icon.RewardText.PlainText.Trim());
+        }
+    }
+
     [Theory]
     [MemberData(nameof(Lines))]
     public void A_bundle_shows_one_icon_or_card_view_per_line_in_reverse_order_with_its_skin(string bundle, (string, long)[] lines, int tier, string[] shown)

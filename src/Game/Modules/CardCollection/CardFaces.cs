@@ -44,7 +44,11 @@ public static class CardFaces
         card.ImageCard = Picture(root, "ImageCard", new Vector4(18, 40, 18, 70));
         card.ImageCardRibbon = Picture(root, "ImageCardRibbon", new Vector4(4, 212, 4, 18));
         card.ImageCardRibbon.ShowPlaceholderLabel = false;
+        // The name keeps to the ribbon's one line: a long one (a gold card's) shrinks rather than wraps over it.
         card.TextCardName = Label(root, "TextCardName", new Vector4(10, 214, 10, 20), 20);
+        card.TextCardName.WordWrap = false;
+        card.TextCardName.AutoSize = true;
+        card.TextCardName.MinFontSize = 10;
         var stars = SceneObject.CreateUI("ImageStarsBase", root);
         stars.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(180, 46), new Vector2(0, 26));
         card.ImageStarsBase = stars;

@@ -1,8 +1,8 @@
 namespace QZ.Modules.CardCollection;
 
 /// <summary>
-/// One permanent deck: its name, its nine cards (an owned card face up with its stars and spare copies, the others
-/// face down), the "New" badge of cards just received, and what completing the deck pays. It opens once the owned
+/// One permanent deck: its name, its nine cards as the collection's card tiles (an owned card face up with its
+/// name, frame by kind, ribbon, stars and spare copies, the others face down), the "New" badge of cards just received, and what completing the deck pays. It opens once the owned
 /// cards' pictures are in; a tap on an owned card opens its detail; hiding it clears the deck's new-card names.
 /// </summary>
 public sealed class PanelHandlerCardDeck : PanelHandler
@@ -13,6 +13,15 @@ public sealed class PanelHandlerCardDeck : PanelHandler
     public const string CompleteToWinText = "Complete the deck to win";
     public const int CardCount = 9;
 
+    /// <summary>The ribbon under the card names, by deck index (the permanent decks are few).</summary>
+    public const string RibbonSprite = "UICardDeckRibbon";
+
+    private static readonly Dictionary<string, string> DeckRibbons =
+        Enumerable.Range(0, 100).ToDictionary(i => i.ToString(CultureInfo.InvariantCulture), _ => RibbonSprite, StringComparer.Ordinal);
+
+    /// <summary>A card's cell in the deck's grid of three columns.</summary>
+    public static readonly Vector2 CellSize = new(270, 360);
+
     /// <summary>The count that means "waiting for nothing": late picture reports never reach it.</summary>
     public const int NotWaiting = 100;
 
@@ -20,8 +29,8 @@ public sealed class PanelHandlerCardDeck : PanelHandler
 
     public CollectibleCardsPlayerConfig CollectibleCardsPlayerConfig { get; set; } = null!;
 
-    /// <summary>The card places in card order; a stand-in tile until the card faces of the collection come.</summary>
-    public List<CardSlot> cards { get; } = new();
+    /// <summary>The card tiles in card order: the collection's card tile, one per card of a deck.</summary>
+    public List<UIPanelCollectibleCard> cards { get; } = new();
 
     public TextBlock TextDeckName { get; set; } = null!;
 
@@ -83,24 +92,44 @@ public sealed class PanelHandlerCardDeck : PanelHandler
                 break;
             }
 
-            var slot = cards[p++];
+            var tile = cards[p++];
+            tile.SceneObject.SetActive(true);
             CollectibleCardsPlayerConfig.Card? own = null;
             playerDeck?.Cards.TryGetValue(card.NameCard, out own);
             var owned = own?.IsCollected == true;
-            slot.SetCardData(card, owned, own?.ExtraCount ?? 0);
-            slot.SetNew(NewCardNamesForNotificationDictionary.Elements.ContainsKey(card.NameCard), LocalizationManager.Instance.PopupGeneralNew());
+
+            // The face, name, frame by kind and stars; an owned card shows its back until its picture is in.
+            tile.SetCardData(card, owned);
             if (owned)
+            {
+                tile.ForceResetCardToBack();
+            }
+
+            tile.SetCardExtraData(own?.ExtraCount ?? 0, false);
+            tile.StarPanelResizeCalculation(card.Star);
+            tile.SetRibbon();
+            if (NewCardNamesForNotificationDictionary.Elements.ContainsKey(card.NameCard))
+            {
+                tile.ActivateAndSetNewNotificationCount(LocalizationManager.Instance.PopupGeneralNew());
+            }
+
+            if (owned && tile.ImageCard != null)
             {
                 addressableOperationCountToComplete++;
                 var number = card.NameCard[(card.NameCard.IndexOf('_', StringComparison.Ordinal) + 1)..];
                 var address = string.Format(CultureInfo.InvariantCulture, CardAddressFormat, currentDeckName, number);
-                LoadCardPicture(slot.Picture, address, AddressableOperationCompleted);
+                var kind = card.Type;
+                LoadCardPicture(tile.ImageCard, address, () =>
+                {
+                    tile.SetCardBgFaceElements(kind);
+                    AddressableOperationCompleted();
+                });
             }
         }
 
         for (; p < cards.Count; p++)
         {
-            cards[p].Root.SetActive(false);
+            cards[p].SceneObject.SetActive(false);
         }
 
         if (addressableOperationCountToComplete == 0)
@@ -215,49 +244,6 @@ public sealed class PanelHandlerCardDeck : PanelHandler
         ResetShopContentPositionToChests.Raise();
     }
 
-    /// <summary>One card place: its face or back, its stars, its spare copies and its "New" bubble.</summary>
-    public sealed class CardSlot
-    {
-        public SceneObject Root { get; init; } = null!;
-
-        public Image Picture { get; init; } = null!;
-
-        public TextBlock StarText { get; init; } = null!;
-
-        public TextBlock ExtraText { get; init; } = null!;
-
-        public SceneObject NewBubble { get; init; } = null!;
-
-        public TextBlock NewText { get; init; } = null!;
-
-        public bool IsOwned { get; private set; }
-
-        public int Stars { get; private set; }
-
-        /// <summary>An owned card shows its back until its picture arrives.</summary>
-        public void SetCardData(CollectibleCardsDeckConfig.Card card, bool owned, int extraCount)
-        {
-            Root.SetActive(true);
-            IsOwned = owned;
-            Picture.SetSprite(CardBackSprite);
-            Picture.Color = owned ? Color.White : new Color(0.55f, 0.55f, 0.55f);
-            ExtraText.Text = extraCount > 0 ? "+" + extraCount.ToString(CultureInfo.InvariantCulture) : string.Empty;
-            ResizeCardStars(card.Star);
-        }
-
-        public void ResizeCardStars(int stars)
-        {
-            Stars = stars;
-            StarText.Text = new string('★', Math.Clamp(stars, 0, 5));
-        }
-
-        public void SetNew(bool isNew, string text)
-        {
-            NewBubble.SetActive(isNew);
-            NewText.Text = text;
-        }
-    }
-
     public static readonly SceneTemplate Template = new(nameof(PanelHandlerCardDeck), parent => Create(parent).SceneObject);
 
     public static PanelHandlerCardDeck Create(SceneObject? parent)
@@ -272,17 +258,14 @@ public sealed class PanelHandlerCardDeck : PanelHandler
         var grid = SceneObject.CreateUI("Cards", window);
         grid.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(900, 1150), new Vector2(0, 770), new Vector2(0.5f, 0.5f));
         var layout = grid.AddComponent<GridLayoutGroup>();
-        layout.CellSize = new Vector2(270, 360);
+        layout.CellSize = CellSize;
         layout.Spacing = new Vector2(30, 30);
         layout.Constraint = GridConstraint.FixedColumnCount;
         layout.ConstraintCount = 3;
         layout.ChildAlignment = TextAlignment.Top;
         for (var i = 0; i < CardCount; i++)
         {
-            var slot = Slot(grid, i);
-            var index = i;
-            slot.Root.AddComponent<Button>().OnClick.AddListener(() => panel.OnCardIndexClicked(index));
-            panel.cards.Add(slot);
+            panel.cards.Add(Tile(grid, i, panel));
         }
 
         panel.TextCompleteToWinRewards = DialogParts.Text(window, nameof(TextCompleteToWinRewards), InterfaceTexts.Get(CompleteToWinText), 38, 1400, new Vector2(800, 60));
@@ -299,23 +282,22 @@ public sealed class PanelHandlerCardDeck : PanelHandler
         return panel;
     }
 
-    private static CardSlot Slot(SceneObject grid, int index)
+    /// <summary>Grid cell i holding the collection's card tile, scaled to the cell; its tap opens the card's detail.</summary>
+    private static UIPanelCollectibleCard Tile(SceneObject grid, int index, PanelHandlerCardDeck panel)
     {
-        var root = SceneObject.CreateUI("Card" + index.ToString(CultureInfo.InvariantCulture), grid);
-        var picture = root.AddComponent<Image>();
-        picture.PreserveAspect = true;
-        picture.ShowPlaceholderLabel = false;
-        var stars = DialogParts.Text(root, "StarText", string.Empty, 34, 330, new Vector2(250, 44));
-        stars.Color = new Color(0.95f, 0.75f, 0.1f);
-        var extra = DialogParts.Text(root, "ExtraText", string.Empty, 32, 30, new Vector2(250, 44), bold: true);
-        var bubble = SceneObject.CreateUI("NewBubble", root);
-        bubble.RectTransform.Place(new Vector2(1f, 0f), new Vector2(100, 50), new Vector2(-6, 6), new Vector2(1f, 0f));
-        var bubbleImage = bubble.AddComponent<Image>();
-        bubbleImage.Color = new Color(0.86f, 0.18f, 0.16f);
-        bubbleImage.RaycastTarget = false;
-        var newText = DialogParts.Text(bubble, "NewText", string.Empty, 28, 25, new Vector2(100, 50), bold: true);
-        newText.Color = Color.White;
-        bubble.SetActive(false);
-        return new CardSlot { Root = root, Picture = picture, StarText = stars, ExtraText = extra, NewBubble = bubble, NewText = newText };
+        var cell = SceneObject.CreateUI("Card" + index.ToString(CultureInfo.InvariantCulture), grid);
+        var tile = CardFaces.CreateCanvasCard(cell);
+        var rect = tile.SceneObject.RectTransform;
+        rect.AnchorMin = rect.AnchorMax = rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.AnchoredPosition = Vector2.Zero;
+        tile.SceneObject.Transform.LocalScale = new Vector2(Math.Min(CellSize.X / CardFaces.CanvasCardSize.X, CellSize.Y / CardFaces.CanvasCardSize.Y));
+
+        // The names sit on the deck's ribbon, whichever permanent deck the panel shows.
+        tile.StringSpriteDictionaryCardRibbons = DeckRibbons;
+
+        // The tile's own tap picks a reward card; here it opens the card's detail by its place in the deck.
+        tile.Button!.OnClick.RemoveAllListeners();
+        tile.Button.OnClick.AddListener(() => panel.OnCardIndexClicked(index));
+        return tile;
     }
 }

@@ -13,6 +13,9 @@ public sealed class PanelHandlerCardDeckCompleted : PanelHandler
     public const float SlideSeconds = 0.5f;
     public const float ScrambleSeconds = 1.5f;
     public const string TitleText = "Deck complete!";
+
+    /// <summary>The window's tint, dark enough for the white title and lines.</summary>
+    public static readonly Color WindowColor = new(0.2f, 0.24f, 0.45f);
     public const string CollectText = "Collect";
 
     public Image ImageCardDeck { get; set; } = null!;
@@ -49,11 +52,15 @@ public sealed class PanelHandlerCardDeckCompleted : PanelHandler
         using var build = EngineLoop.Current.BeginBuild();
         var (root, panelBase, window) = DialogParts.Frame(parent, nameof(PanelHandlerCardDeckCompleted), new Vector2(900, 1200));
         panelBase.GetComponent<Image>()!.Color = Color.Clear;
+
+        // A night-blue window: the title and lines fade in white, and white reads on it.
+        window.GetComponent<Image>()!.Color = WindowColor;
         var ribbon = DialogParts.Picture(window, nameof(RibbonImage), "CardDeckCompletedRibbon", 110, new Vector2(820, 150));
         ribbon.ShowPlaceholderLabel = false;
         var ribbonText = DialogParts.Text(window, nameof(RibbonText), InterfaceTexts.Get(TitleText), 60, 110, new Vector2(760, 100), bold: true);
         var deckImage = DialogParts.Picture(window, nameof(ImageCardDeck), string.Empty, 400, new Vector2(380, 380));
         var deckName = DialogParts.Text(deckImage.SceneObject, nameof(TextCardDeckName), string.Empty, 44, 420, new Vector2(600, 70), bold: true);
+        deckName.Color = Color.White;
         var info1 = DialogParts.Text(window, nameof(Info1Text), InterfaceTexts.Get("You completed the deck"), 38, 660, new Vector2(760, 60));
         var info2 = DialogParts.Text(window, nameof(Info2Text), InterfaceTexts.Get("Your reward:"), 38, 720, new Vector2(760, 60));
         var grid = UIRewardBackground.Create(window, nameof(UIRewardBackground));

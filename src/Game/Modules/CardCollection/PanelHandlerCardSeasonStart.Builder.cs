@@ -15,8 +15,12 @@ public sealed partial class PanelHandlerCardSeasonStart
         using var build = EngineLoop.Current.BeginBuild();
         var (root, panelBase, window) = DialogParts.Frame(parent, nameof(PanelHandlerCardSeasonStart), new Vector2(900, 1100));
         DialogParts.Picture(window, "SeasonBanner", "CardSeasonStartBanner", 220, new Vector2(700, 300)).ShowPlaceholderLabel = false;
-        var title = DialogParts.Text(window, nameof(AlbumTitleText), string.Empty, 60, 220, new Vector2(700, 100), bold: true);
+        // The album's name keeps to the banner's plate between its cards: a long name shrinks to fit.
+        var title = DialogParts.Text(window, nameof(AlbumTitleText), string.Empty, 60, 220, new Vector2(300, 80), bold: true);
         title.RichTextEnabled = false;
+        title.WordWrap = false;
+        title.AutoSize = true;
+        title.MinFontSize = 24;
         var regular = DialogParts.Text(window, nameof(RegularText), string.Empty, 48, 480, new Vector2(780, 160), bold: true);
         var lastChance = SceneObject.CreateUI(nameof(LastChanceArea), window);
         lastChance.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(780, 120), new Vector2(0, 640), new Vector2(0.5f, 0.5f));

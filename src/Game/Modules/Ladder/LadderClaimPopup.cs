@@ -9,6 +9,8 @@ namespace QZ.Modules.Ladder;
 /// ladders manager, a rewarded ad through the ad service, a store step through the store), and whose taken step
 /// then plays its sequence: the step's rewards, the mission points to the bar, the cells' movement, the
 /// milestones' rewards, and the next cell open. The popup refuses to close while a claim or its sequence runs.
+/// A step that wins a mini-game plays its sequence at once and shows its rewards at the end; the popup steps aside
+/// while the game's splash and the game show, and comes back when the game is over.
 /// </summary>
 public abstract class LadderClaimPopup : LadderPopup
 {
@@ -23,11 +25,16 @@ public abstract class LadderClaimPopup : LadderPopup
     /// <summary>A claim or its animation runs: the popup refuses to close.</summary>
     public bool IsLadderAnimationPlaying => isLadderAnimationPlaying;
 
+    /// <summary>The step being claimed wins a mini-game (the shell, trail, eagle or pearl game).</summary>
+    public bool HasMiniGameReward => hasMiniGameReward;
+
     protected int previousStep;
     protected bool isLadderAnimationPlaying;
     protected bool isWaitingLadderStepReward;
     protected bool isWaitingLadderProgressBarReward;
+    protected bool hasMiniGameReward;
     protected CancellationTokenSource? cts;
+    private EventManager? returnBus;
 
     /// <summary>The cells in use, in display order.</summary>
     protected abstract IReadOnlyList<LadderStepObject> Cells { get; }
@@ -97,6 +104,7 @@ public abstract class LadderClaimPopup : LadderPopup
     /// <summary>The store purchase's validation answered: the ladder moved when the server took the step.</summary>
     public override void ObserveResponseIAPPurchaseLadderStep()
     {
+        CheckCurrentStepForMiniGame();
         if (IsCurrentLadder && currentStep < ladder!.CurrentStep)
         {
             UpdateStepAndStatus();
@@ -155,9 +163,52 @@ public abstract class LadderClaimPopup : LadderPopup
             return;
         }
 
+        CheckCurrentStepForMiniGame();
         UpdateStepAndStatus();
-        isWaitingLadderStepReward = true;
-        CheckPendingRewardsLadderStep.Raise();
+        if (!hasMiniGameReward)
+        {
+            isWaitingLadderStepReward = true;
+            CheckPendingRewardsLadderStep.Raise();
+            return;
+        }
+
+        // A won mini-game takes the screen when its rewards show: the cells move on first, the rewards come last.
+        cts?.Cancel();
+        cts = CancellationTokenSource.CreateLinkedTokenSource(DestroyToken);
+        isWaitingLadderStepReward = false;
+        LadderStep(cts.Token).Forget();
+    }
+
+    /// <summary>
+    /// The won mini-game's splash shows: the popup steps aside (it stays open for its ladder) and lets go of its
+    /// locks while the game plays.
+    /// </summary>
+    public override void MiniGameSplashScreenShowed()
+    {
+        if (!IsCurrentLadder || !hasMiniGameReward || panelBase == null)
+        {
+            return;
+        }
+
+        isLadderAnimationPlaying = false;
+        LockStateManager.Current?.RestorePreservedLockStates(BaseObjectID);
+        panelBase.SetActive(false);
+    }
+
+    /// <summary>Back from the won mini-game, played or its splash closed: the popup grows in again and takes its lock back.</summary>
+    public override void MiniGameCollected()
+    {
+        if (!IsCurrentLadder || !hasMiniGameReward || panelBase == null)
+        {
+            return;
+        }
+
+        hasMiniGameReward = false;
+        panelBase.SetActive(true);
+        LockStateManager.Current?.PreserveCurrentLockStates(BaseObjectID, LockTypes.Popup);
+        var root = panelBase.Transform;
+        root.LocalScale = Vector2.Zero;
+        Tween.Sequence().AppendInterval(MiniGameReturnDelay).Append(root.DoScale(1f, MiniGameReturnDuration)).SetLink(SceneObject);
     }
 
     /// <summary>The pending-reward flow finished a collection: the step's (the sequence starts) or the milestones'.</summary>
@@ -181,6 +232,11 @@ public abstract class LadderClaimPopup : LadderPopup
         }
     }
 
+    /// <summary>Seconds before the popup grows in again after a won mini-game, and how long it takes.</summary>
+    public const float MiniGameReturnDelay = 0.6f;
+
+    public const float MiniGameReturnDuration = 0.2f;
+
     /// <summary>The cells laid out again for the ladder as it now stands.</summary>
     protected abstract void LayOutAgain();
 
@@ -196,10 +252,31 @@ public abstract class LadderClaimPopup : LadderPopup
     /// <summary>After the milestones' rewards: the cell of the new current step opens for a tap.</summary>
     protected abstract void OpenNextCell();
 
+    protected override void Start()
+    {
+        base.Start();
+        returnBus = EventManager.Instance;
+        returnBus.Subscribe<SceneTransitionReturnFromSideEvent>(ObserveSceneTransitionReturnFromSide);
+    }
+
     protected override void OnDestroy()
     {
         cts?.Cancel();
+        returnBus?.Unsubscribe<SceneTransitionReturnFromSideEvent>(ObserveSceneTransitionReturnFromSide);
+
         base.OnDestroy();
+    }
+
+    /// <summary>The step being claimed (the ladder's current one) wins a mini-game; only for the ladder this popup shows.</summary>
+    protected void CheckCurrentStepForMiniGame()
+    {
+        if (!IsCurrentLadder)
+        {
+            return;
+        }
+
+        var steps = ladder!.Steps;
+        hasMiniGameReward = currentStep >= 0 && currentStep < steps.Count && steps[currentStep].Rewards.ContainsMiniGameReward();
     }
 
     protected void UpdateLadderAnimationState(bool playing)
@@ -268,11 +345,24 @@ public abstract class LadderClaimPopup : LadderPopup
             isLadderAnimationPlaying = false;
             LadderCompleted.Raise();
             HidePanel();
+            if (hasMiniGameReward)
+            {
+                hasMiniGameReward = false;
+                CheckPendingRewardsLadderStep.Raise();
+            }
+
             return;
         }
 
         await FrameTasks.WaitUntil(() => !isWaitingLadderProgressBarReward, token: token);
         isLadderAnimationPlaying = false;
         OpenNextCell();
+        if (hasMiniGameReward)
+        {
+            // The step's rewards, mini-game and all, show over the popup now that its cells have moved on.
+            CheckPendingRewardsLadderStep.Raise();
+        }
     }
+
+    private void ObserveSceneTransitionReturnFromSide(SceneTransitionReturnFromSideEvent returned) => MiniGameCollected();
 }

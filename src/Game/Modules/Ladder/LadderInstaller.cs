@@ -106,6 +106,13 @@ internal static class LadderInstaller
         SceneWiring.Listen(holder, "RejectedRewardAd", () => Each(p => p.ObserveAdEndedWithoutReward()));
         SceneWiring.Listen(holder, "PendingRewardCollectionStepCompletedForCurrentRewardType", () => Each(p => p.ReceivedPendingRewardCollectionStepCompleted()));
         SceneWiring.Listen(holder, "CountdownTimerTicked", () => Each(p => p.UpdateCountdown()));
+        SceneWiring.Listen(holder, "MiniGameSplashShown", () => Each(p => p.MiniGameSplashScreenShowed()));
+
+        // A won game's splash closed unplayed gives the popup back as the game's return from its scene does.
+        foreach (var cancel in new[] { "CancelShellGame", "CancelEagleGame" })
+        {
+            SceneWiring.Listen(holder, cancel, () => Each(p => p.MiniGameCollected()));
+        }
         SceneWiring.Listen(holder, "CheckPendingRewardsLadderStep", () => Pending()?.CheckPendingRewardsLadderStep());
         SceneWiring.Listen(holder, "CheckPendingRewardsLadderMilestone", () => Pending()?.CheckPendingRewardsLadderMilestone());
     }

@@ -80,6 +80,16 @@ public abstract class LadderPopup : PanelHandler, ILadderPopup
     {
     }
 
+    /// <summary>A won mini-game's splash shows; popups whose steps win none ignore it.</summary>
+    public virtual void MiniGameSplashScreenShowed()
+    {
+    }
+
+    /// <summary>Back from a won mini-game (played, or its splash closed); popups whose steps win none ignore it.</summary>
+    public virtual void MiniGameCollected()
+    {
+    }
+
     /// <summary>A free or journey-token step's claim; popups without such steps ignore it.</summary>
     public virtual void OnRequestLadderStepFree()
     {

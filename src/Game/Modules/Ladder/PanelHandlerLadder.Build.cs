@@ -10,9 +10,8 @@ public sealed partial class PanelHandlerLadder
     public static readonly Vector2 WindowSize = new(1000, 1500);
     public static readonly Vector2 CellSize = new(290, 420);
 
-    /// <summary>The mission bar's reward holder: its rewards in one row.</summary>
-    public static readonly Vector2 MissionRewardsSize = new(190, 100);
-    public const float MissionRewardSpacing = 8;
+    /// <summary>The mission bar's size: its icon and its gift box stand out past its ends.</summary>
+    public static readonly Vector2 MissionBarSize = new(700, 60);
 
     /// <summary>The cells' backgrounds, one per cell.</summary>
     public const string CellSprite = "UIPanelFrame";
@@ -34,10 +33,7 @@ public sealed partial class PanelHandlerLadder
 
         var (discount, discountText) = CreateDiscountObject(window);
 
-        var (bar, fill, barText, target) = CreateMissionBar(window, 270);
-        // The bar makes room on its right for the rewards of its milestone.
-        bar.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(640, 60), new Vector2(-80, 270), new Vector2(0.5f, 0.5f));
-        var barRewards = CreateMissionRewards(bar);
+        var (bar, barController, barText, target) = CreateMissionBar(window, 270);
 
         var cellArea = SceneObject.CreateUI("Steps", window);
         cellArea.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(940, 900), new Vector2(0, 800), new Vector2(0.5f, 0.5f));
@@ -51,9 +47,9 @@ public sealed partial class PanelHandlerLadder
             DiscountObject = discount,
             DiscountText = discountText,
             ProgressBar = bar,
-            ProgressBarFill = fill,
+            UIProgressBarController = barController,
             ProgressBarText = barText,
-            ProgressBarRewards = barRewards,
+            ProgressBarRewards = barController.UIRewardBackground!,
             StepPointTarget = target.RectTransform,
             HeaderRectTransform = title.RectTransform,
             TimerRectTransform = timerText.RectTransform,
@@ -129,43 +125,23 @@ public sealed partial class PanelHandlerLadder
     }
 
     /// <summary>
-    /// The mission bar at <paramref name="top"/> in the window, hidden: its fill, its "points/goal" text and the point
-    /// the mission points fly to.
+    /// The mission bar at <paramref name="top"/> in the window, hidden: the game's progress bar with its
+    /// "points/goal" text, the mission-point icon at its left end (where the mission points fly to) and, at its right
+    /// end, the gift box of the milestone it fills to; its milestone markers stay hidden.
     /// </summary>
-    internal static (SceneObject Bar, Image Fill, TextBlock Text, SceneObject Target) CreateMissionBar(SceneObject window, float top)
+    internal static (SceneObject Bar, UIProgressBarController Controller, TextBlock Text, SceneObject Target) CreateMissionBar(SceneObject window, float top)
     {
-        var bar = SceneObject.CreateUI("ProgressBar", window);
-        bar.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(760, 60), new Vector2(0, top), new Vector2(0.5f, 0.5f));
-        var barBack = bar.AddComponent<Image>();
-        barBack.Color = new Color(0.35f, 0.25f, 0.18f);
-        barBack.ShowPlaceholderLabel = false;
-        barBack.RaycastTarget = false;
-        var fillHolder = SceneObject.CreateUI("Fill", bar);
-        fillHolder.RectTransform.Stretch(6, 6, 6, 6);
-        var fill = fillHolder.AddComponent<Image>();
-        fill.Color = new Color(0.98f, 0.75f, 0.18f);
-        fill.ShowPlaceholderLabel = false;
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.RaycastTarget = false;
-        var barText = DialogParts.Text(bar, "ProgressBarText", "0/0", 34, 30, new Vector2(400, 50), bold: true);
-        var target = SceneObject.CreateUI("StepPointTarget", bar);
-        target.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(70, 70), new Vector2(0, 0), new Vector2(0.5f, 0.5f));
-        var targetImage = target.AddComponent<Image>();
-        targetImage.SetSprite(PointSprite);
-        targetImage.RaycastTarget = false;
+        var controller = ProgressBarTemplate.Build(window, "ProgressBar", MissionBarSize);
+        var bar = controller.SceneObject;
+        bar.RectTransform.Place(new Vector2(0.5f, 0f), MissionBarSize, new Vector2(0, top), new Vector2(0.5f, 0.5f));
+        controller.BarIcon!.SetSprite(PointSprite);
+        controller.BarIcon.PreserveAspect = true;
+        controller.ToggleFrameIcon(true);
+        controller.DisableBarComponents();
+        controller.ToggleProgressBarRewardsInfoButtonVisibilityAndClickability(false, true);
+        controller.ProgressText.Text = "0/0";
         bar.SetActive(false);
-        return (bar, fill, barText, target);
-    }
-
-    /// <summary>The reward holder at the mission bar's right end: the rewards of the milestone the bar fills to.</summary>
-    internal static UIRewardBackground CreateMissionRewards(SceneObject bar)
-    {
-        var rewards = UIRewardBackground.Create(bar, "ProgressBarRewards");
-        rewards.SceneObject.RectTransform.Place(new Vector2(1f, 0.5f), MissionRewardsSize, new Vector2(MissionRewardsSize.X / 2 + 10, 0), new Vector2(0.5f, 0.5f));
-        rewards.ShowAsGiftBox = false;
-        rewards.SetSpacing(MissionRewardSpacing, 0);
-        return rewards;
+        return (bar, controller, controller.ProgressText, controller.BarIcon!.SceneObject);
     }
 
     /// <summary>The root's name of the popup of a popup id: "PanelHandlerLadder_" and the id.</summary>
@@ -213,7 +189,7 @@ public sealed partial class PanelHandlerLadder
             // The grid keeps inside the cell's frame: a narrow cell's two rewards a row take smaller cells, so their
             // glows and amounts do not run over the frame into the next cell.
             var width = Math.Min(250f, size.X - NarrowCellMargin);
-            rewards.SceneObject.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(width, 250), new Vector2(0, 150), new Vector2(0.5f, 0.5f));
+            rewards.SceneObject.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(width, 230), new Vector2(0, 165), new Vector2(0.5f, 0.5f));
             var narrowCell = (width - NarrowCellSpacing) / 2f;
             if (narrowCell < rewards.CellSize.X)
             {
@@ -225,8 +201,9 @@ public sealed partial class PanelHandlerLadder
             rewards.SetSpacingY(24f);
         }
 
+        // A tall cell's mission badge straddles its top edge, above the rewards rather than over them.
         var point = SceneObject.CreateUI("PointObject", cell);
-        point.RectTransform.Place(new Vector2(1f, 0f), new Vector2(80, 80), new Vector2(-45, 45), new Vector2(0.5f, 0.5f));
+        point.RectTransform.Place(new Vector2(1f, 0f), new Vector2(80, 80), row ? new Vector2(-45, 45) : new Vector2(-34, 6), new Vector2(0.5f, 0.5f));
         var pointBack = point.AddComponent<Image>();
         pointBack.SetSprite(StepBannerSprite(StepBannerColors.Purple));
         pointBack.PreserveAspect = true;

@@ -126,7 +126,7 @@ public sealed partial class PanelHandlerLadder
 
         var goal = ladder.GetCurrentPointGoal();
         var points = goal > 0 ? Math.Min(ladder.GetCurrentPoint(), goal) : ladder.GetCurrentPoint();
-        ProgressBarFill.DoFillAmount(goal > 0 ? (float)points / goal : 1f, PointFlightDuration).SetId(pointTweens).SetLink(SceneObject);
+        UIProgressBarController.SetSliderValueWithDuration(goal > 0 ? (float)points / goal : 1f, PointFlightDuration, null).SetId(pointTweens);
         var from = shownGoal == goal ? shownPoints : 0;
         Tween.To(() => from, v => ShowBarText(v, goal), points, BarCountDuration).SetId(pointTweens).SetLink(SceneObject)
             .OnComplete(ObserveUIProgressBarFilledLadder);

@@ -37,11 +37,12 @@ public sealed partial class PanelHandlerLadder : LadderClaimPopup
 
     public SceneObject ProgressBar { get; set; } = null!;
 
-    public Image ProgressBarFill { get; set; } = null!;
+    /// <summary>The mission bar: the game's progress bar, its config the ladder.</summary>
+    public UIProgressBarController UIProgressBarController { get; set; } = null!;
 
     public TextBlock ProgressBarText { get; set; } = null!;
 
-    /// <summary>The rewards of the milestone the mission bar fills to, at its end.</summary>
+    /// <summary>The rewards of the milestone the mission bar fills to, at its end (the bar's gift box).</summary>
     public UIRewardBackground ProgressBarRewards { get; set; } = null!;
 
     public RectTransform StepPointTarget { get; set; } = null!;
@@ -135,6 +136,8 @@ public sealed partial class PanelHandlerLadder : LadderClaimPopup
         if (ladder.HasMission)
         {
             previousMissionIndex = ladder.CurrentMissionIndex;
+            UIProgressBarController.ProgressConfig = ladder;
+            UIProgressBarController.DisableBarComponents();
             SetBar(ladder.GetCurrentPoint(), ladder.GetCurrentPointGoal());
             ProgressBarRewards.ToggleInfoButtonVisibilityAndClickability(false, true);
             ProgressBarRewards.Transform.LocalScale = Vector2.One;
@@ -241,43 +244,45 @@ public sealed partial class PanelHandlerLadder : LadderClaimPopup
 
     private void SetBar(long points, long goal)
     {
-        SetBar(ProgressBar, ProgressBarFill, ProgressBarText, points, goal);
+        SetBar(ProgressBar, UIProgressBarController, ProgressBarText, points, goal);
         shownPoints = goal > 0 ? Math.Min(points, goal) : points;
         shownGoal = goal;
     }
 
     /// <summary>Shows the mission bar filled to the points of the goal, with "points/goal".</summary>
-    internal static void SetBar(SceneObject bar, Image fill, TextBlock text, long points, long goal)
+    internal static void SetBar(SceneObject bar, UIProgressBarController controller, TextBlock text, long points, long goal)
     {
         bar.SetActive(true);
         var shown = goal > 0 ? Math.Min(points, goal) : points;
-        fill.FillAmount = goal > 0 ? (float)shown / goal : 1f;
+        controller.SetSliderValue(goal > 0 ? (float)shown / goal : 1f);
         text.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", shown, goal);
     }
 
-    /// <summary>The mission bar's holder shows the current milestone's rewards (the last one's once all are done).</summary>
+    /// <summary>The mission bar's gift box holds the current milestone's rewards (the last one's once all are done).</summary>
     private void ShowMilestoneRewards()
     {
-        var ladder = IAPLadderConfig!;
+        if (CurrentMilestoneRewards(IAPLadderConfig!) is { } rewards)
+        {
+            ProgressBarRewards.SetRewards(rewards, panelBase?.RectTransform, shouldAutosizeRewardText: true, force: true);
+        }
+    }
+
+    /// <summary>The rewards of the milestone a ladder's points head for (the last one's once all are done); none without milestones.</summary>
+    internal static RewardData? CurrentMilestoneRewards(IAPLadderConfig ladder)
+    {
         if (ladder.Missions.Count == 0)
         {
-            return;
+            return null;
         }
 
         var mission = Math.Clamp(ladder.CurrentMissionIndex, 0, ladder.Missions.Count - 1);
         var milestones = ladder.Missions[mission].Milestones;
         if (milestones.Count == 0)
         {
-            return;
+            return null;
         }
 
-        var milestone = Math.Clamp(ladder.CurrentMilestoneIndex, 0, milestones.Count - 1);
-        var rewards = milestones[milestone].Rewards;
-        var count = Math.Max(1, rewards.ContainedRewards.Count);
-        var side = Math.Min(MissionRewardsSize.Y * 0.8f, (MissionRewardsSize.X - (MissionRewardSpacing * (count - 1))) / count);
-        ProgressBarRewards.SetColumnCount(count);
-        ProgressBarRewards.SetCellSize(side);
-        ProgressBarRewards.SetRewards(rewards, panelBase?.RectTransform, shouldAutosizeRewardText: true, force: true);
+        return milestones[Math.Clamp(ladder.CurrentMilestoneIndex, 0, milestones.Count - 1)].Rewards;
     }
 
     private int PageCell(int step) => ((step - IAPLadderConfig!.Steps.Count + 6) % 6 + 6) % 6;

@@ -1,3 +1,4 @@
+using MainFramework.Audio;
 using QZ.Modules.Achievement;
 using QZ.Modules.Shop;
 
@@ -41,6 +42,9 @@ public sealed class PanelHandlerLadderJourneyEvent : LadderPopup
     public UIRewardBackground GrandPrizeBackground { get; set; } = null!;
 
     public SceneObject GrandPrizeTick { get; set; } = null!;
+
+    /// <summary>Played when the grand prize's tick grows in.</summary>
+    public string CollectSFX { get; set; } = AudioClipAddresses.RewardCollect;
 
     public List<LadderStepObject> StepObjects { get; } = new();
 
@@ -281,6 +285,7 @@ public sealed class PanelHandlerLadderJourneyEvent : LadderPopup
                 f.ToggleStepClickability(false);
                 f.ToggleGlow(false);
                 f.ScaleDownStepButtonInstant();
+                f.CollectWithSparkle();
             });
             sequence.AppendInterval(0.7f).AppendCallback(f.PlayTickAnimation).AppendInterval(0.8f);
             sequence.Append(Tween.To(() => ContentArea.AnchoredPosition, p => ContentArea.AnchoredPosition = p, new Vector2(0, ContentY(CurrentStep)), 1.2f).SetEase(Ease.OutQuad));
@@ -307,8 +312,11 @@ public sealed class PanelHandlerLadderJourneyEvent : LadderPopup
                 f.ToggleGlow(false);
                 f.ScaleDownStepButton(0.5f, null);
             });
-            sequence.AppendInterval(0.7f).AppendCallback(() =>
+            sequence.AppendInterval(0.7f);
+            sequence.Append(GrandPrizeBackground.CollectAllRewardsWithSparkle(0.7f, 0.2f));
+            sequence.AppendCallback(() =>
             {
+                AudioManager.Instance?.PlaySFX(CollectSFX);
                 GrandPrizeTick.SetActive(true);
                 GrandPrizeTick.Transform.LocalScale = Vector2.Zero;
                 GrandPrizeTick.Transform.DoScale(1f, 0.33f).SetEase(Ease.OutBack).SetLink(SceneObject);

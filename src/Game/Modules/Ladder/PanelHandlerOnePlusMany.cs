@@ -42,7 +42,8 @@ public sealed class PanelHandlerOnePlusMany : LadderClaimPopup
 
     public SceneObject ProgressBar { get; set; } = null!;
 
-    public Image ProgressBarFill { get; set; } = null!;
+    /// <summary>The mission bar: the game's progress bar, its config the ladder.</summary>
+    public UIProgressBarController UIProgressBarController { get; set; } = null!;
 
     public TextBlock ProgressBarText { get; set; } = null!;
 
@@ -172,13 +173,26 @@ public sealed class PanelHandlerOnePlusMany : LadderClaimPopup
 
     protected override void ReopenCurrentCell() => SetLadderData(opening: false);
 
+    // The bar's gift box holds the rewards of the milestone the points head for.
+    private void ShowMilestoneRewards()
+    {
+        if (ladder != null && PanelHandlerLadder.CurrentMilestoneRewards(ladder) is { } rewards)
+        {
+            UIProgressBarController.UIRewardBackground?.SetRewards(rewards, panelBase?.RectTransform, shouldAutosizeRewardText: true, force: true);
+        }
+    }
+
     private void SetProgressBar()
     {
         var config = ladder!;
         ProgressBar.SetActive(config.HasMission);
         if (config.HasMission)
         {
-            PanelHandlerLadder.SetBar(ProgressBar, ProgressBarFill, ProgressBarText, config.GetCurrentPoint(), config.GetCurrentPointGoal());
+            UIProgressBarController.ProgressConfig = config;
+            UIProgressBarController.DisableBarComponents();
+            UIProgressBarController.ToggleProgressBarRewardsInfoButtonVisibilityAndClickability(false, true);
+            PanelHandlerLadder.SetBar(ProgressBar, UIProgressBarController, ProgressBarText, config.GetCurrentPoint(), config.GetCurrentPointGoal());
+            ShowMilestoneRewards();
         }
     }
 
@@ -366,8 +380,9 @@ public sealed class PanelHandlerOnePlusMany : LadderClaimPopup
         sequence.InsertCallback(0.5f, () =>
         {
             cell.StepPointImage.SceneObject.SetActive(false);
-            PanelHandlerLadder.SetBar(ProgressBar, ProgressBarFill, ProgressBarText, config.GetCurrentPoint(), config.GetCurrentPointGoal());
+            PanelHandlerLadder.SetBar(ProgressBar, UIProgressBarController, ProgressBarText, config.GetCurrentPoint(), config.GetCurrentPointGoal());
         });
+        sequence.InsertCallback(1f, ShowMilestoneRewards);
         sequence.AppendInterval(1f);
         return sequence;
     }
@@ -505,7 +520,7 @@ public sealed class PanelHandlerOnePlusMany : LadderClaimPopup
         timer.TextCountdown = timerText;
         timer.IsUIObject = true;
         var (discount, discountText) = PanelHandlerLadder.CreateDiscountObject(window);
-        var (bar, fill, barText, target) = PanelHandlerLadder.CreateMissionBar(window, 380);
+        var (bar, barController, barText, target) = PanelHandlerLadder.CreateMissionBar(window, 380);
 
         var row = SceneObject.CreateUI("Steps", window);
         row.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(960, 460), new Vector2(0, 700), new Vector2(0.5f, 0.5f));
@@ -521,7 +536,7 @@ public sealed class PanelHandlerOnePlusMany : LadderClaimPopup
             DiscountObject = discount,
             DiscountText = discountText,
             ProgressBar = bar,
-            ProgressBarFill = fill,
+            UIProgressBarController = barController,
             ProgressBarText = barText,
             StepPointTarget = target.RectTransform,
             PurchaseCellOfferDiscount = widget,

@@ -1,5 +1,6 @@
 using Engine.Assets;
 using Engine.Rendering;
+using QZ.Modules.Achievement;
 using QZ.Modules.Analytics;
 using QZ.Modules.EagleGame;
 using QZ.Modules.Shop;
@@ -10,7 +11,8 @@ namespace QZ.Modules.Offers;
 /// The out-of-goods offer: one panel for every shortage (coins for an upgrade, a chest or the coin slot, energy,
 /// diamonds, the eagle and shell games, the tokens of the mini-games). The id it is opened under decides the
 /// shortage; it sells the first product of the shortage's list whose goods cover what is missing, else the
-/// list's last (largest) one, bought through the store sheet, and closes when the purchase is validated.
+/// list's last (largest) one, bought through the store sheet, and closes when the purchase is validated. In the main
+/// game a golden pass on sale with more than three minutes left shows its shortcut.
 /// </summary>
 public sealed partial class PanelHandlerOfferMetaPack : PanelHandler
 {
@@ -32,6 +34,9 @@ public sealed partial class PanelHandlerOfferMetaPack : PanelHandler
         DiggingGame = 13,
     }
 
+    /// <summary>The golden-pass shortcut needs more than this many seconds left on the pass.</summary>
+    public const long RemainingTimeThresholdSeconds = 180;
+
     /// <summary>The player level from which the shell game sells its second coin list.</summary>
     public const int ShellGameSecondListLevel = 25;
 
@@ -52,6 +57,7 @@ public sealed partial class PanelHandlerOfferMetaPack : PanelHandler
     private int spriteLoadsExpected;
     private int spriteLoadsCompleted;
     private long shownTimerSeconds = long.MinValue;
+    private AchievementConfig? goldenPassConfig;
 
     // Each showing counts its own sprite loads; a load of an earlier showing that arrives late is not counted.
     private int showing;
@@ -93,6 +99,19 @@ public sealed partial class PanelHandlerOfferMetaPack : PanelHandler
     public CountdownData CountdownDataPlayerEnergy { get; set; } = null!;
 
     public PlayerProducts PlayerProducts { get; set; } = null!;
+
+    /// <summary>The golden pass's shortcut, shown over the offer's corner.</summary>
+    public SceneObject GoldenPassArea { get; set; } = null!;
+
+    public StateVariableHolder CurrentGameState { get; set; } = null!;
+
+    public AchievementDictionary AchievementDictionary { get; set; } = null!;
+
+    /// <summary>The pass the shortcut opens; null while it is hidden.</summary>
+    public AchievementConfig? GoldenPassConfig => goldenPassConfig;
+
+    /// <summary>Opens the pass's popup over the offer.</summary>
+    public Action<StringVariable> OpenPanelDirect { get; set; } = static id => PanelQueueManager.Instance?.OpenPanelDirect(id);
 
     /// <summary>The look of each shortage by its panel id; a shortage without one keeps the default look.</summary>
     public Dictionary<string, DesignConfigOutOfOffer> DesignConfigs { get; } = new(StringComparer.Ordinal);
@@ -273,6 +292,42 @@ public sealed partial class PanelHandlerOfferMetaPack : PanelHandler
         }
     }
 
+    /// <summary>The shortcut: with too little time left on the pass the offer closes, else the pass opens over it.</summary>
+    public void OnGoldenPassButtonClicked()
+    {
+        if (goldenPassConfig?.GetPopupId() is not { } id)
+        {
+            return;
+        }
+
+        if (PassSecondsLeft(goldenPassConfig) < RemainingTimeThresholdSeconds)
+        {
+            HidePanel();
+            return;
+        }
+
+        OpenPanelDirect(id);
+    }
+
+    /// <summary>In the main game only, a payable golden pass with more than three minutes left shows the shortcut.</summary>
+    public void EvaluateGoldenPass()
+    {
+        goldenPassConfig = null;
+        if (CurrentGameState?.GsValue != GameState.Core || AchievementDictionary == null)
+        {
+            return;
+        }
+
+        var pass = AchievementDictionary.GetPayableGoldenPass();
+        if (pass != null && PassSecondsLeft(pass) > RemainingTimeThresholdSeconds)
+        {
+            goldenPassConfig = pass;
+            GoldenPassArea.SetActive(true);
+        }
+    }
+
+    private static long PassSecondsLeft(AchievementConfig pass) => pass.CountdownData?.RemainingTimeCountdown ?? 0;
+
     private void ModifyPanel(Shortage shortage, PlayerProduct product, int at)
     {
         TextAmountCurrency.Text = "+" + Utilities.ToKMB(product.Rewards.GetRewardAmount(shortage.Kind));
@@ -283,6 +338,8 @@ public sealed partial class PanelHandlerOfferMetaPack : PanelHandler
         TextTimer.SceneObject.SetActive(energy);
         shownTimerSeconds = long.MinValue;
         ApplyLayout(shortage.Small);
+        GoldenPassArea.SetActive(false);
+        EvaluateGoldenPass();
         LoadSprites(at);
         if (energy)
         {

@@ -102,6 +102,9 @@ public sealed partial class PanelHandlerGoldenPass
         {
             panelBase = panelBase,
             panelContent = window,
+
+            // Opened from an offer's shortcut, the pass shows over the offer.
+            setAsLastSibling = true,
             Header = header,
             FreeTicket = freeTicket,
             HorizontalProgressBarFramePrePurchase = preImage,
