@@ -88,6 +88,9 @@ public sealed class DailySpinRoadTests(DailySpinServerFixture server) : IClassFi
             listener.Response.AddWired(() => ended++);
         }
 
+        var camera = Engine.World.Camera2D.Main!;
+        var cameraAt = camera.Transform.WorldPosition;
+
         // Two points of the first goal's three: the next spin passes it, and its reward is a chest.
         server.Sql("INSERT INTO daily_spins (player_id, event_id, free_day, points, iap_tokens) VALUES ($p, 'daily_spin_1', -1, 2, 0)", ("$p", playerId));
         SharedAssets.Current.Get<DailySpinData>("DailySpinData").CurrentPoints = 2;
@@ -145,6 +148,19 @@ public sealed class DailySpinRoadTests(DailySpinServerFixture server) : IClassFi
         Assert.Equal(("DailySpinMilestoneFinal_1", "energy"), (display.CurrentRewardData!.Id, display.CurrentRewardData.ContainedRewards[0].Name));
         Assert.True(display.SceneObject.ActiveSelf);
         Assert.Equal(0f, wheel.ProgressBarSlider.FillAmount, 3);
+
+        // The close leads back to the slot as it was.
+        road.Tap(DailySpinScene.SceneName + "Canvas/CloseButton");
+        road.StepUntilMainSceneAlone();
+        road.StepUntil(GameRoad.AtRest, "the main screen at rest");
+        Assert.Equal(cameraAt, Engine.World.Camera2D.Main!.Transform.WorldPosition);
+        var slotDrawn = false;
+        foreach (var c in host.Loop.DrawList.Commands)
+        {
+            slotDrawn |= IsUnder(c.Source, "CoreSlotScreen");
+        }
+
+        Assert.True(slotDrawn, "the slot is not drawn after the way back");
         Assert.DoesNotContain(host.Logs, l => l.Level is Engine.Diagnostics.LogLevel.Error or Engine.Diagnostics.LogLevel.Exception);
     }
 
@@ -394,6 +410,19 @@ public sealed class DailySpinRoadTests(DailySpinServerFixture server) : IClassFi
         DailySpinController? wheel = null;
         road.StepUntil(() => (wheel = road.Host.Find(DailySpinScene.SceneName + "Canvas")?.GetComponent<DailySpinController>()) is { IsSpinButtonClickable: true } && InputFree(), "the wheel, ready to spin");
         return wheel!;
+    }
+
+    private static bool IsUnder(SceneObject? o, string name)
+    {
+        for (; o != null; o = o.Parent)
+        {
+            if (o.Name == name)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>The way in has let go of the input: no animation holds it and nothing covers the wheel.</summary>

@@ -78,6 +78,7 @@ public sealed partial class DailySpinController
     /// </summary>
     public void RewardChestCollectionCompleted()
     {
+        EndChestView();
         if (!isCollectButtonClicked)
         {
             return;
@@ -85,6 +86,40 @@ public sealed partial class DailySpinController
 
         WheelChangeSequence?.Complete(true);
         CreateWheelChangeAnimation(DailySpinData.IsAdSpinAvailable).Forget();
+    }
+
+    /// <summary>
+    /// The chest opening's picture over the wheel: the chests open in the main scene's world, whose camera draws into
+    /// a texture that the hidden main pages would show; while the wheel shows, this view shows it instead.
+    /// </summary>
+    public RawImage? ChestPhaseView { get; set; }
+
+    /// <summary>Lets the taps through to the opening chest while its view is up.</summary>
+    public CanvasGroup? ScreenCanvasGroup { get; set; }
+
+    /// <summary>A chest opening has started (a milestone's chest): its view comes over the wheel and takes the taps.</summary>
+    public void OnChestOpeningPhaseStarted()
+    {
+        if (ChestPhaseView != null && Engine.World.Camera2D.Main?.TargetTexture is { } view)
+        {
+            ChestPhaseView.Texture = view;
+            ChestPhaseView.SceneObject.SetActive(true);
+            ChestPhaseView.SceneObject.SetAsLastSibling();
+        }
+
+        if (ScreenCanvasGroup != null)
+        {
+            ScreenCanvasGroup.BlocksRaycasts = false;
+        }
+    }
+
+    private void EndChestView()
+    {
+        ChestPhaseView?.SceneObject.SetActive(false);
+        if (ScreenCanvasGroup != null)
+        {
+            ScreenCanvasGroup.BlocksRaycasts = true;
+        }
     }
 
     /// <summary>The pending rewards asked for are collected (or there were none).</summary>
