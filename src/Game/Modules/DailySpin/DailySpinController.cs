@@ -46,7 +46,6 @@ public sealed partial class DailySpinController : Component
     // Where the moving parts stand when the screen is built; the spin and the wheel change bring them back there.
     private Vector2 spinButtonScale = Vector2.One;
     private Vector2 spinButtonPosition;
-    private Vector2 basePositionShown;
     private Vector2 bonusPlatformPosition;
     private Vector2 closeButtonPosition;
 
@@ -334,7 +333,6 @@ public sealed partial class DailySpinController : Component
         Base.SetActive(true);
         spinButtonScale = DailySpinButton.Transform.LocalScale;
         spinButtonPosition = DailySpinButton.SceneObject.RectTransform.AnchoredPosition;
-        basePositionShown = Base.RectTransform.AnchoredPosition;
         bonusPlatformPosition = BonusPlatform.RectTransform.AnchoredPosition;
         closeButtonPosition = CloseButton.SceneObject.RectTransform.AnchoredPosition;
     }
