@@ -944,6 +944,22 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["DailySpinButton", "$1.99", "2 / 3"]
         },
+        // The daily spin's first milestone, reached on the first day: the free spin, the ad spin and a bought super
+        // spin fill the bar to 3 / 3, its chest is shown, opens over the wheel and is tapped away; the gold wheel comes
+        // back with its price and the bar on the next milestone, and the close leads back to the slot. Paint-checked:
+        // the buttons and the bar move out of the way and back, and the disc turns upright in each change.
+        {
+            "daily-spin-milestone-chest",
+            [
+                "--check-paint", "--server-start-level", "5", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-tap", CloseCoinSlotEntry, "--smoke-idle", "--smoke-tap", "ID_DailySpin", "--smoke-expect", "DailySpinButton",
+                "--smoke-wait", "1.5", "--smoke-tap", "Spin", "--smoke-tap", "Collect", "--smoke-expect", "1 / 3",
+                "--smoke-wait", "4", "--smoke-tap", "Watch", "--smoke-tap", "Collect", "--smoke-expect", "2 / 3", "--smoke-wait", "4",
+                "--smoke-tap", "$1.99", "--smoke-tap", "Sheet/PanelBase/PanelContent/BuyButton", "--smoke-tap", "Collect", "--smoke-tap", "Tap to continue",
+                "--smoke-tap", "ChestOpeningOverlay/ChestCollider", "--smoke-expect", "0 / 4", "--smoke-expect", "$1.99", "--smoke-wait", "3",
+                "--smoke-tap", "DailySpinCanvas/CloseButton",
+            ],
+            ["SpinButton", "CoinBarShop"]
+        },
         // The coin slot (open from level 3): its entry popup in the login queue is closed unanswered; the icon's first
         // press shows the generic entry popup, and once that is closed the next press goes straight behind the themed
         // curtain into the slot. The info popup shows on the first visit and its close brings the entry reward; a tap

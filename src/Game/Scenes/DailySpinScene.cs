@@ -138,8 +138,17 @@ public sealed class DailySpinScene : SceneDefinition
         var (collect, _, collectText) = BuildButton(canvas, "ButtonCollect", new Vector2(0.5f, 0.72f), new Vector2(360, 120), "UIButtonGreenImage");
         var (close, _, _) = BuildButton(canvas, "CloseButton", new Vector2(0.92f, 0.1f), new Vector2(96, 96), "UIButtonClose");
 
+        // A milestone's chest opens in the main scene's world: its picture comes over the wheel while it opens.
+        var chestView = SceneObject.CreateUI("ChestPhaseView", canvas);
+        chestView.RectTransform.Stretch();
+        var chestImage = chestView.AddComponent<RawImage>();
+        chestImage.RaycastTarget = false;
+        chestView.SetActive(false);
+
         var controller = canvas.AddWired(new DailySpinController
         {
+            ChestPhaseView = chestImage,
+            ScreenCanvasGroup = canvas.AddComponent<CanvasGroup>(),
             DailySpinButton = spinButton,
             DailySpinButtonSprite = spinImage,
             DailySpinButtonText = spinText,
@@ -190,6 +199,7 @@ public sealed class DailySpinScene : SceneDefinition
         SceneWiring.Listen(canvas, Modules.Shop.ShopInstaller.PaymentChoiceClosedEvent, controller.OnPaymentChoiceClosed);
         SceneWiring.Listen(canvas, "PendingRewardCollectionStepCompletedForCurrentRewardType", controller.OnPendingRewardsCollectionCompletedForType);
         SceneWiring.Listen(canvas, "RejectedRewardAd", controller.RewardedAdFailed);
+        SceneWiring.Listen(canvas, "ChestOpeningPhaseStart", controller.OnChestOpeningPhaseStarted);
         SceneWiring.Listen(canvas, "ChestOpeningPhaseEnded", controller.RewardChestCollectionCompleted);
         SceneWiring.Listen(canvas, "RewardedAdInterrupted", controller.RewardedAdFailed);
     }

@@ -23,7 +23,7 @@ internal static class DailySpinWheel
 
     public static readonly IReadOnlyList<(int Goal, string Name, long Value)> Milestones =
     [
-        (3, "coin", 50_000), (7, "energy", 40), (14, "coin", 250_000),
+        (3, "chest", 1), (7, "energy", 40), (14, "coin", 250_000),
     ];
 
     public static int Draw(Random random)

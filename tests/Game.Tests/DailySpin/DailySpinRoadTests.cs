@@ -1,6 +1,7 @@
 using Engine.Core;
 using Game.Tests.Road;
 using MainFramework;
+using MainFramework.Events;
 using MainFramework.Variables;
 using QZ.Modules.DailySpin;
 using QZ.Scenes;
@@ -71,23 +72,33 @@ public sealed class DailySpinRoadTests(DailySpinServerFixture server) : IClassFi
     }
 
     [Fact]
-    public void A_spin_that_passes_a_milestone_sparkles_its_reward_shows_it_and_the_bar_renews_with_the_next_ones_reward()
+    public void A_spin_that_passes_the_first_milestone_sparkles_its_chest_opens_it_and_the_wheel_is_handed_back_after_the_chest()
     {
         using var road = new GameRoad(server);
         var host = road.Start();
         road.EnterAsGuest();
         road.StepUntilLoginQueueDone();
         var (playerId, token) = (SharedAssets.Current.Get<StringVariable>("PlayerId").Value!, SharedAssets.Current.Get<StringVariable>("Jwt").Value!);
+        DailySpinController? wheel = null;
+        var (ended, changingAtChestEnd) = (0, false);
+        using (host.Loop.BeginBuild())
+        {
+            var listener = new Engine.Core.SceneObject("ChestOpeningPhaseEndedTestListener").AddComponent<GameEventListener>();
+            listener.Event = SharedAssets.Current.Get<GameEvent>("ChestOpeningPhaseEnded");
+            listener.Response.AddWired(() => ended++);
+        }
 
-        // Two points of the first goal's three: the next spin passes it.
+        var camera = Engine.World.Camera2D.Main!;
+        var cameraAt = camera.Transform.WorldPosition;
+
+        // Two points of the first goal's three: the next spin passes it, and its reward is a chest.
         server.Sql("INSERT INTO daily_spins (player_id, event_id, free_day, points, iap_tokens) VALUES ($p, 'daily_spin_1', -1, 2, 0)", ("$p", playerId));
         SharedAssets.Current.Get<DailySpinData>("DailySpinData").CurrentPoints = 2;
         road.Tap("ID_DailySpin");
-        DailySpinController? wheel = null;
         road.StepUntil(() => (wheel = host.Find(DailySpinScene.SceneName + "Canvas")?.GetComponent<DailySpinController>()) is { IsSpinButtonClickable: true } && InputFree(), "the wheel, ready to spin");
         var display = wheel!.ProgressMilestoneReward;
         Assert.Equal(("DailySpinMilestoneFinal_0", (int)QZ.Modules.Rewards.RewardTriggers.DailySpinMilestone), (display.CurrentRewardData!.Id, display.CurrentRewardData.RewardTrigger));
-        Assert.Equal(("coin", 50_000L), (display.CurrentRewardData.ContainedRewards[0].Name, display.CurrentRewardData.ContainedRewards[0].Value));
+        Assert.Equal("chest", display.CurrentRewardData.ContainedRewards[0].Name);
         Assert.True(display.IsInfoPopupVisible && display.IsInfoPopupClickable);
         Assert.Equal("2 / 3", wheel.ProgressBarText.Text);
 
@@ -95,14 +106,194 @@ public sealed class DailySpinRoadTests(DailySpinServerFixture server) : IClassFi
         road.StepUntil(() => wheel.ButtonCollect.Interactable, "the wheel stopped");
         road.Tap("ButtonCollect");
         road.StepUntil(() => wheel.ProgressBarSlider.FillAmount >= 0.999f, "the bar filled to the passed milestone");
-        CollectShownReward(road, playerId, token, QZ.Modules.Rewards.RewardTriggers.DailySpinMilestone, "the milestone's reward shown and paid");
+
+        // The milestone's chest is shown, dropped and opened over the wheel; once the chest's phase has ended the
+        // wheel's change to the next spin runs at once, and the collect ends with the buttons handed back.
+        var chests = host.Loop.Scenes.GetSceneByName(QZ.SceneNames.Main)!.Find("ChestOpeningOverlay")!.GetComponent<QZ.Modules.ChestOpening.ChestOpeningController>()!;
+        road.StepUntil(
+            () =>
+            {
+                if (host.VisibleTexts().Contains(QZ.Modules.Rewards.PanelHandlerRewardPending.TapToContinueText))
+                {
+                    road.Tap(QZ.Modules.Rewards.PanelHandlerRewardPending.TapToContinueText);
+                }
+
+                return chests.IsPhaseRunning;
+            },
+            "the milestone's chest opening");
+        road.StepUntil(
+            () =>
+            {
+                if (chests.CanMoveCardsOut)
+                {
+                    road.Tap("ChestOpeningOverlay/ChestCollider");
+                }
+
+                return ended > 0;
+            },
+            "the chest opened and its phase ended");
+        host.Step();
+        changingAtChestEnd = wheel.WheelChangeSequence != null;
         road.StepUntil(() => !wheel.IsWheelSpinning && !wheel.IsCollecting && InputFree(), "the collect's end");
+
+        Assert.True(changingAtChestEnd, "the wheel's change had not begun when the chest's phase ended");
+        Assert.Equal(1, ended);
+        Assert.True(wheel.CloseButton.Interactable);
+        Assert.Equal(wheel.OpenKind != DailySpinController.SpinKind.Ad || SharedAssets.Current.Get<BoolVariable>("IsRewardedAdReady").Value, wheel.IsSpinButtonClickable);
+        Assert.DoesNotContain((int)QZ.Modules.Rewards.RewardTriggers.DailySpinMilestone, server.GetPendingTriggers(playerId, token));
+        Assert.Empty(SharedAssets.Current.Get<QZ.Modules.Rewards.ChestRewards>("PendingChestRewards").ChestRewardsList);
 
         // The bar has moved on to the second milestone (3 to 7) with its reward.
         Assert.Equal("0 / 4", wheel.ProgressBarText.Text);
         Assert.Equal(("DailySpinMilestoneFinal_1", "energy"), (display.CurrentRewardData!.Id, display.CurrentRewardData.ContainedRewards[0].Name));
         Assert.True(display.SceneObject.ActiveSelf);
         Assert.Equal(0f, wheel.ProgressBarSlider.FillAmount, 3);
+
+        // The close leads back to the slot as it was.
+        road.Tap(DailySpinScene.SceneName + "Canvas/CloseButton");
+        road.StepUntilMainSceneAlone();
+        road.StepUntil(GameRoad.AtRest, "the main screen at rest");
+        Assert.Equal(cameraAt, Engine.World.Camera2D.Main!.Transform.WorldPosition);
+        var slotDrawn = false;
+        foreach (var c in host.Loop.DrawList.Commands)
+        {
+            slotDrawn |= IsUnder(c.Source, "CoreSlotScreen");
+        }
+
+        Assert.True(slotDrawn, "the slot is not drawn after the way back");
+        Assert.DoesNotContain(host.Logs, l => l.Level is Engine.Diagnostics.LogLevel.Error or Engine.Diagnostics.LogLevel.Exception);
+    }
+
+    [Fact]
+    public void While_the_wheel_turns_the_buttons_and_the_bar_are_out_of_the_way_and_the_change_turns_the_disc_back_over_a_second()
+    {
+        using var road = new GameRoad(server);
+        var host = road.Start();
+        host.Loop.ScreenSize = new System.Numerics.Vector2(540, 960);
+        road.EnterAsGuest();
+        road.StepUntilLoginQueueDone();
+        road.Tap("ID_DailySpin");
+        DailySpinController? wheel = null;
+        road.StepUntil(() => (wheel = host.Find(DailySpinScene.SceneName + "Canvas")?.GetComponent<DailySpinController>()) is { IsSpinButtonClickable: true } && InputFree(), "the wheel, ready to spin");
+        var (close, bar, button) = (wheel!.CloseButton.SceneObject.RectTransform, wheel.ProgressBarTransform.RectTransform, wheel.DailySpinButton.SceneObject.RectTransform);
+        var (closeY, barY, buttonAt) = (close.AnchoredPosition.Y, bar.AnchoredPosition.Y, button.AnchoredPosition);
+
+        // Half a second into the turn: the close button is above the screen, the bar below it, the spin button shrunk away.
+        road.Tap("DailySpinButton");
+        road.StepUntil(() => wheel.IsWheelSpinning, "the turn's start");
+        host.RunFor(0.6);
+        Assert.Equal(wheel.CloseButtonHiddenY(), close.AnchoredPosition.Y, 1f);
+        Assert.True(close.WorldBounds.Y + close.WorldBounds.W < 0, "the close button is still on the screen");
+        Assert.Equal(DailySpinController.ProgressBarHiddenY, bar.AnchoredPosition.Y, 1f);
+        Assert.True(bar.WorldBounds.Y > host.Loop.ScreenSize.Y, "the milestone bar is still on the screen");
+        Assert.Equal(0f, wheel.DailySpinButton.Transform.LocalScale.X, 3);
+        Assert.False(wheel.CloseButton.Interactable);
+
+        // Once the wheel has stopped the bar is back, the close button still away until the collect, the shrunk
+        // spin button waits below its place, and the group keeps its slight growth until the change.
+        road.StepUntil(() => wheel.ButtonCollect.Interactable, "the wheel stopped");
+        Assert.Equal(barY, bar.AnchoredPosition.Y, 1f);
+        Assert.Equal(wheel.CloseButtonHiddenY(), close.AnchoredPosition.Y, 1f);
+        Assert.Equal(buttonAt.Y + (DailySpinController.SpinButtonDropAfterSpin * DailySpinController.PixelsPerUnit), button.AnchoredPosition.Y, 1f);
+        Assert.InRange(wheel.Base.Transform.LocalScale.X, 1.015f, 1.021f);
+        var rest = wheel.BaseWheel.Transform.LocalRotation;
+
+        // The collect brings the close button back down in half a second.
+        road.Tap("ButtonCollect");
+        host.RunFor(0.6);
+        Assert.Equal(closeY, close.AnchoredPosition.Y, 1f);
+
+        // The change to the ad spin's wheel: the button says "Watch" as it begins, the disc stands still for two
+        // seconds, then turns back upright (the short way) over one, and the group's growth eases away.
+        road.StepUntil(() => wheel.DailySpinButtonText.Text == "Watch", "the ad spin's look on the button");
+        Assert.True(wheel.IsWheelSpinning);
+        var from = ((((rest % 360f) + 540f) % 360f) - 180f);
+        host.RunFor(1.9);
+        Assert.Equal(buttonAt, button.AnchoredPosition);
+        Assert.Equal(1f, wheel.DailySpinButton.Transform.LocalScale.X, 3);
+        Assert.Equal(rest, wheel.BaseWheel.Transform.LocalRotation, 1f);
+        Assert.InRange(wheel.Base.Transform.LocalScale.X, 1.015f, 1.021f);
+        host.RunFor(0.5);
+        var turning = wheel.BaseWheel.Transform.LocalRotation;
+        if (MathF.Abs(from) > 1f)
+        {
+            Assert.InRange(MathF.Abs(turning), 0.5f, MathF.Abs(from) - 0.5f);
+            Assert.Equal(MathF.Sign(from), MathF.Sign(turning));
+        }
+
+        road.StepUntil(() => !wheel.IsWheelSpinning && !wheel.IsCollecting, "the change's end");
+        Assert.Equal(0f, wheel.BaseWheel.Transform.LocalRotation, 3);
+        Assert.Equal(1f, wheel.Base.Transform.LocalScale.X, 4);
+        Assert.True(wheel.CloseButton.Interactable);
+    }
+
+    [Fact]
+    public void After_the_last_milestone_the_bar_shrinks_away_and_is_hidden()
+    {
+        using var road = new GameRoad(server);
+        var host = road.Start();
+        road.EnterAsGuest();
+        road.StepUntilLoginQueueDone();
+        var (playerId, token) = (SharedAssets.Current.Get<StringVariable>("PlayerId").Value!, SharedAssets.Current.Get<StringVariable>("Jwt").Value!);
+
+        // One point short of the last goal (14).
+        server.Sql("INSERT INTO daily_spins (player_id, event_id, free_day, points, iap_tokens) VALUES ($p, 'daily_spin_1', -1, 13, 0)", ("$p", playerId));
+        SharedAssets.Current.Get<DailySpinData>("DailySpinData").CurrentPoints = 13;
+        road.Tap("ID_DailySpin");
+        DailySpinController? wheel = null;
+        road.StepUntil(() => (wheel = host.Find(DailySpinScene.SceneName + "Canvas")?.GetComponent<DailySpinController>()) is { IsSpinButtonClickable: true } && InputFree(), "the wheel, ready to spin");
+        var bar = wheel!.ProgressBarTransform;
+        Assert.Equal("6 / 7", wheel.ProgressBarText.Text);
+
+        road.Tap("DailySpinButton");
+        road.StepUntil(() => wheel.ButtonCollect.Interactable, "the wheel stopped");
+        road.Tap("ButtonCollect");
+        CollectShownReward(road, playerId, token, QZ.Modules.Rewards.RewardTriggers.DailySpinMilestone, "the last milestone's reward shown and paid");
+        road.StepUntil(() => bar.Transform.LocalScale.X < 0.9f, "the bar shrinking");
+        Assert.True(bar.ActiveSelf);
+        road.StepUntil(() => !bar.ActiveSelf, "the bar hidden");
+        Assert.Equal(1f, bar.Transform.LocalScale.X);
+        road.StepUntil(() => !wheel.IsWheelSpinning && !wheel.IsCollecting && InputFree(), "the collect's end");
+        Assert.False(bar.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_gold_wheel_waits_for_the_stores_details_of_the_super_spin_and_comes_in_with_its_price()
+    {
+        using var road = new GameRoad(server);
+        var host = road.Start();
+        road.EnterAsGuest();
+        road.StepUntilLoginQueueDone();
+        var wheel = OpenSuperSpinWheel(road);
+        var platform = wheel.BonusPlatform.RectTransform;
+        var platformY = platform.AnchoredPosition.Y;
+        road.Tap("DailySpinButton");
+        road.StepUntil(() => host.Find("StorePurchaseSheet/Sheet/PanelBase/PanelContent/BuyButton") != null, "the store's sheet");
+        host.RunFor(0.5);
+        road.Tap("StorePurchaseSheet/Sheet/PanelBase/PanelContent/BuyButton");
+
+        // The bonus platform tucks in under the gold disc while it turns and comes back when it stops.
+        road.StepUntil(() => wheel.IsWheelSpinning, "the turn's start");
+        host.RunFor(0.6);
+        Assert.True(platform.AnchoredPosition.Y < platformY - 100f, "the bonus platform did not tuck in under the disc");
+        road.StepUntil(() => wheel.ButtonCollect.Interactable, "the gold wheel stopped");
+        Assert.Equal(platformY, platform.AnchoredPosition.Y, 1f);
+
+        // With the day's free and ad spins taken the next wheel is the gold one again. A slow store: the change
+        // waits, the collect button still up, until the details come.
+        (wheel.DailySpinData.IsFreeSpinAvailable, wheel.DailySpinData.IsAdSpinAvailable) = (false, false);
+        Action? detailsCame = null;
+        wheel.RequestStoreDetails = (_, done) => detailsCame = done;
+        road.Tap("ButtonCollect");
+        road.StepUntil(() => detailsCame != null, "the store asked for the super spin's details");
+        host.RunFor(3);
+        Assert.True(wheel.WaitingForStoreDetails && wheel.IsWheelSpinning && wheel.WheelChangeSequence == null);
+        Assert.True(wheel.ButtonCollect.SceneObject.ActiveSelf);
+        detailsCame!();
+        road.StepUntil(() => !wheel.IsWheelSpinning && !wheel.IsCollecting && InputFree(), "the change to the gold wheel");
+        Assert.True(wheel.IsCurrentWheelGold);
+        Assert.Equal("$1.99", wheel.DailySpinButtonText.Text);
+        Assert.True(wheel.IsSpinButtonClickable);
     }
 
     [Fact]
@@ -219,6 +410,19 @@ public sealed class DailySpinRoadTests(DailySpinServerFixture server) : IClassFi
         DailySpinController? wheel = null;
         road.StepUntil(() => (wheel = road.Host.Find(DailySpinScene.SceneName + "Canvas")?.GetComponent<DailySpinController>()) is { IsSpinButtonClickable: true } && InputFree(), "the wheel, ready to spin");
         return wheel!;
+    }
+
+    private static bool IsUnder(SceneObject? o, string name)
+    {
+        for (; o != null; o = o.Parent)
+        {
+            if (o.Name == name)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>The way in has let go of the input: no animation holds it and nothing covers the wheel.</summary>

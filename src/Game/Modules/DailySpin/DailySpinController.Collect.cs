@@ -78,12 +78,48 @@ public sealed partial class DailySpinController
     /// </summary>
     public void RewardChestCollectionCompleted()
     {
+        EndChestView();
         if (!isCollectButtonClicked)
         {
             return;
         }
 
+        WheelChangeSequence?.Complete(true);
         CreateWheelChangeAnimation(DailySpinData.IsAdSpinAvailable).Forget();
+    }
+
+    /// <summary>
+    /// The chest opening's picture over the wheel: the chests open in the main scene's world, whose camera draws into
+    /// a texture that the hidden main pages would show; while the wheel shows, this view shows it instead.
+    /// </summary>
+    public RawImage? ChestPhaseView { get; set; }
+
+    /// <summary>Lets the taps through to the opening chest while its view is up.</summary>
+    public CanvasGroup? ScreenCanvasGroup { get; set; }
+
+    /// <summary>A chest opening has started (a milestone's chest): its view comes over the wheel and takes the taps.</summary>
+    public void OnChestOpeningPhaseStarted()
+    {
+        if (ChestPhaseView != null && Engine.World.Camera2D.Main?.TargetTexture is { } view)
+        {
+            ChestPhaseView.Texture = view;
+            ChestPhaseView.SceneObject.SetActive(true);
+            ChestPhaseView.SceneObject.SetAsLastSibling();
+        }
+
+        if (ScreenCanvasGroup != null)
+        {
+            ScreenCanvasGroup.BlocksRaycasts = false;
+        }
+    }
+
+    private void EndChestView()
+    {
+        ChestPhaseView?.SceneObject.SetActive(false);
+        if (ScreenCanvasGroup != null)
+        {
+            ScreenCanvasGroup.BlocksRaycasts = true;
+        }
     }
 
     /// <summary>The pending rewards asked for are collected (or there were none).</summary>
@@ -97,6 +133,7 @@ public sealed partial class DailySpinController
             isCollectButtonClicked = true;
             ButtonCollect.Interactable = false;
             waitingForRewardCollection = true;
+            CloseButton.SceneObject.RectTransform.DoAnchorPosY(closeButtonPosition.Y, 0.5f);
             var prize = DailySpinData.ItemToBeClaimed;
             var trigger = SpinKindInProgress == SpinKind.Ad ? RewardTriggers.RewardedAdDailySpin : RewardTriggers.DailySpin;
             EventManager.Instance.Fire(new CheckPendingRewardsForTypeEvent(trigger, PendingRewardCollectionType.AutoCollect));
@@ -111,7 +148,14 @@ public sealed partial class DailySpinController
             await UpdateProgressBar();
             await CheckMilestoneReward();
             await RenewProgressBar();
-            await CreateWheelChangeAnimation(DailySpinData.IsAdSpinAvailable);
+            try
+            {
+                await CreateWheelChangeAnimation(DailySpinData.IsAdSpinAvailable);
+            }
+            catch (OperationCanceledException) when (!destroyed.IsCancellationRequested)
+            {
+                // A chest's collection started a change of its own that took this one over; it hands the buttons back.
+            }
         }
         finally
         {
@@ -205,8 +249,6 @@ public sealed partial class DailySpinController
     /// <summary>The wheel of the next open spin: basic for a free or ad spin, gold for the super spin.</summary>
     private async Task CreateWheelChangeAnimation(bool isAdSpinAvailable)
     {
-        // Never two changes at once: one under way is completed first.
-        WheelChangeSequence?.Complete(true);
         var gold = !(DailySpinData.IsFreeSpinAvailable || isAdSpinAvailable);
         if (gold && SuperSpinProduct() is { } product)
         {
@@ -216,21 +258,51 @@ public sealed partial class DailySpinController
             await FrameTasks.WaitWhile(() => WaitingForStoreDetails, destroyed.Token);
         }
 
-        var wasGold = IsCurrentWheelGold;
+        await ChangeWheelAnimation(gold);
+    }
+
+    /// <summary>
+    /// The change to the gold or the basic wheel: the collect button and the fountains go, the spin button takes
+    /// the next spin's look at once and comes back up; a wheel that changes its look drops out of view and comes
+    /// back in the other one; the group's scale eases back and the disc turns back upright over a second; then the
+    /// buttons are handed back.
+    /// </summary>
+    private async Task ChangeWheelAnimation(bool gold)
+    {
+        // Never two changes at once: one under way stops where it is and this one goes on from there.
+        WheelChangeSequence?.Kill();
+        var moves = gold != IsCurrentWheelGold;
+        var looks = gold ? 1.7f : 2f;
+        var handBack = gold ? 2.4f : 3f;
+        var button = DailySpinButton.SceneObject.RectTransform;
+        var group = Base.RectTransform;
+        var disc = BaseWheel.Transform;
         ButtonCollect.Transform.DoScale(0f, 0.5f).SetEase(Ease.InBack).OnComplete(() => ButtonCollect.SceneObject.SetActive(false));
-        var moves = gold != wasGold;
         HideFountains();
+        if (gold)
+        {
+            SetPaidText();
+        }
+        else if (DailySpinData.IsFreeSpinAvailable)
+        {
+            DailySpinButtonText.Text = Words.DailySpinSpin();
+            DailySpinButtonSprite.SetSprite("UIButtonGreenImage");
+        }
+        else
+        {
+            SetButtonAd();
+        }
+
+        var place = gold ? CurrentDesignConfig.GoldWheelPosition : CurrentDesignConfig.BasicWheelPosition;
+        var target = new Vector2(place.X, -place.Y) * PixelsPerUnit;
         var sequence = Tween.Sequence()
-            .InsertCallback(0.5f, () => DailySpinButton.Transform.DoScale(1f, 0.1f).SetEase(Ease.OutQuad))
-            .InsertCallback(1f, () =>
-            {
-                if (moves)
-                {
-                    Base.RectTransform.DoAnchorPosY(5.5f * PixelsPerUnit, 0.7f).SetEase(Ease.InBack);
-                    MiniGameSounds.Play(WheelMoveSFX);
-                }
-            })
-            .InsertCallback(gold ? 1.7f : 2f, () =>
+            .Insert(0.5f, DailySpinButton.Transform.DoScale(spinButtonScale, 0.1f).SetEase(Ease.OutQuad))
+            .Insert(0.5f, button.DoAnchorPos(spinButtonPosition, 0.5f).SetEase(Ease.OutQuad))
+            .Insert(looks, Base.Transform.DoScale(1f, 0.5f).SetEase(Ease.InOutQuad))
+
+            // The disc turns back upright the short way (at most half a turn).
+            .Insert(looks, Tween.To(() => Upright(disc.LocalRotation), r => disc.LocalRotation = r, 0f, 1f).SetEase(Ease.OutQuad))
+            .InsertCallback(looks, () =>
             {
                 if (gold)
                 {
@@ -240,45 +312,50 @@ public sealed partial class DailySpinController
                 else
                 {
                     SetBasicLook();
-                    if (DailySpinData.IsFreeSpinAvailable)
-                    {
-                        DailySpinButtonText.Text = Words.DailySpinSpin();
-                        DailySpinButtonSprite.SetSprite("UIButtonGreenImage");
-                    }
-                    else
-                    {
-                        SetButtonAd();
-                    }
                 }
 
                 SetDailySpinPrizes();
-                if (moves)
-                {
-                    SetBasePosition(gold ? CurrentDesignConfig.GoldWheelPosition : CurrentDesignConfig.BasicWheelPosition);
-                    var target = Base.RectTransform.AnchoredPosition;
-                    Base.RectTransform.AnchoredPosition = new Vector2(target.X, 5.5f * PixelsPerUnit);
-                    Base.RectTransform.DoAnchorPos(target, 0.7f).SetEase(Ease.OutBack);
-                    MiniGameSounds.Play(WheelMoveSFX);
-                }
             })
-            .AppendInterval(gold ? 0.7f : 1f)
-            .SetLink(SceneObject);
-        WheelChangeSequence = sequence;
-        await sequence.ToTask(destroyed.Token);
-        if (WheelChangeSequence != sequence)
+            .InsertCallback(handBack, () =>
+            {
+                IsWheelSpinning = false;
+                isCollectButtonClicked = false;
+                IsSuperSpinClicked = false;
+                CloseButton.Interactable = true;
+                SetSpinButtonClickable(gold || DailySpinData.IsFreeSpinAvailable || IsRewardedAdReady.Value);
+            });
+        if (moves)
         {
-            // A chest's collection completed this change and started another, which ends the screen's wait.
-            return;
+            // The wheel drops out of view and comes back up in its other look, at the other look's place.
+            sequence
+                .InsertCallback(1f, () => MiniGameSounds.Play(WheelMoveSFX))
+                .Insert(1f, group.DoAnchorPosY(5.5f * PixelsPerUnit, 0.7f).SetEase(Ease.InBack))
+                .InsertCallback(looks, () =>
+                {
+                    SetBasePosition(place);
+                    group.AnchoredPosition = new Vector2(target.X, 5.5f * PixelsPerUnit);
+                    MiniGameSounds.Play(WheelMoveSFX);
+                })
+                .Insert(looks, group.DoAnchorPos(target, 0.7f).SetEase(Ease.OutBack));
         }
 
-        WheelChangeSequence = null;
-        BaseWheel.Transform.LocalRotation = 0;
-        IsWheelSpinning = false;
-        isCollectButtonClicked = false;
-        IsSuperSpinClicked = false;
-        CloseButton.Interactable = true;
-        SetSpinButtonClickable(gold || DailySpinData.IsFreeSpinAvailable || IsRewardedAdReady.Value);
+        sequence.SetLink(SceneObject);
+        WheelChangeSequence = sequence;
+        try
+        {
+            await sequence.ToTask(destroyed.Token);
+        }
+        finally
+        {
+            if (WheelChangeSequence == sequence)
+            {
+                WheelChangeSequence = null;
+            }
+        }
     }
+
+    /// <summary>An angle in degrees brought to -180..180, so that a turn to 0 from it takes the short way.</summary>
+    private static float Upright(float degrees) => (((degrees % 360f) + 540f) % 360f) - 180f;
 
     private void SetBarText(int points, int index)
     {

@@ -27,12 +27,27 @@ public sealed partial class DailySpinController : Component
     public static readonly Vector2 BasicBasePosition = new(0, 1f);
     public static readonly Vector2 GoldBasePosition = new(0, 1.45f);
 
+    /// <summary>How far above the screen's top edge the close button stands while the wheel turns (canvas units).</summary>
+    public const float CloseButtonHiddenAboveTop = 250f;
+
+    /// <summary>Where the milestone bar stands while the wheel turns: below the screen's bottom edge (pixels, y down).</summary>
+    public const float ProgressBarHiddenY = 700f;
+
+    /// <summary>How far below its place the spin button waits, shrunk, once the wheel has stopped (wheel units).</summary>
+    public const float SpinButtonDropAfterSpin = 2f;
+
     private readonly BaseObjectID baseObjectId;
     private readonly CancellationTokenSource destroyed = new();
     private EventManager? subscribedBus;
     private int targetDegreeForSfx;
     private long shownSeconds = -1;
     private DesignConfigDailySpin? currentDesignConfig;
+
+    // Where the moving parts stand when the screen is built; the spin and the wheel change bring them back there.
+    private Vector2 spinButtonScale = Vector2.One;
+    private Vector2 spinButtonPosition;
+    private Vector2 bonusPlatformPosition;
+    private Vector2 closeButtonPosition;
 
     public DailySpinController() => baseObjectId = new BaseObjectID(nameof(DailySpinController), this);
 
@@ -270,6 +285,8 @@ public sealed partial class DailySpinController : Component
             return;
         }
 
+        // What is left of a wheel change (the disc's last turn back upright) ends at once.
+        WheelChangeSequence?.Complete(true);
         ButtonCollect.SceneObject.SetActive(false);
         ButtonCollect.Interactable = false;
         currentDesignConfig = DesignConfigDailySpin.GetCurrentDesignConfig();
@@ -314,6 +331,10 @@ public sealed partial class DailySpinController : Component
 
         SetDailySpinPrizes();
         Base.SetActive(true);
+        spinButtonScale = DailySpinButton.Transform.LocalScale;
+        spinButtonPosition = DailySpinButton.SceneObject.RectTransform.AnchoredPosition;
+        bonusPlatformPosition = BonusPlatform.RectTransform.AnchoredPosition;
+        closeButtonPosition = CloseButton.SceneObject.RectTransform.AnchoredPosition;
     }
 
     /// <summary>A tap on the spin button starts the open kind of spin.</summary>
@@ -508,23 +529,39 @@ public sealed partial class DailySpinController : Component
         var end = EndDuration + duration;
         var settle = StartDuration + MidDuration + end;
 
+        // The close button and the top bar go up out of the way while the wheel turns; the collect brings the close
+        // button back.
+        CloseButton.SceneObject.RectTransform.DoAnchorPosY(CloseButtonHiddenY(), 0.5f);
+        EventManager.Instance.Fire(new HideTopBarEvent(0f));
+
         // Between the first and the last turn the disc keeps the pace the last turn starts with, in whole turns,
         // so that the last turn starts where a whole number of turns ends.
         var midTurns = MathF.Round(MidDuration * 2f * (-ExtraEndDegree + degree) / end / 360f);
+        var button = DailySpinButton.SceneObject.RectTransform;
+        var platform = BonusPlatform.RectTransform;
+        var bar = ProgressBarTransform.RectTransform;
         var sequence = Tween.Sequence()
             .InsertCallback(0, () => SetEmitting(IsCurrentWheelGold ? SpinGold : SpinBasic, true))
             .Insert(0, Base.Transform.DoScale(1.02f, 4f).SetEase(Ease.InOutQuad))
+
+            // The bonus platform tucks in under the disc, the milestone bar drops out of view and the spin button
+            // shrinks away while the wheel turns.
+            .Insert(0, platform.DoAnchorPosY(BonusPlatformTuckedY(), 0.5f).SetEase(Ease.InOutQuad))
+            .Insert(0, bar.DoAnchorPosY(ProgressBarHiddenY, 0.5f).SetEase(Ease.InBack))
             .Insert(0, DailySpinButton.Transform.DoScale(0f, 0.5f).SetEase(Ease.InBack))
+            .Insert(0, button.DoAnchorPos(spinButtonPosition, 4f).SetEase(Ease.InOutQuad))
             .Insert(0, Turn(disc, 0f, -1800f, StartDuration, Ease.InQuad))
             .Insert(0, FadeBlur(240f / 255f, 0.75f * StartDuration))
             .Insert(StartDuration, FadeBlur(1f / 255f, 0.5f * EndDuration))
             .Insert(StartDuration, Turn(disc, 0f, -360f * midTurns, MidDuration, Ease.Linear))
             .Insert(StartDuration + MidDuration, Turn(disc, 0f, ExtraEndDegree - degree, end, Ease.OutQuad))
             .Insert(settle, Tween.To(() => ExtraEndDegree - degree, r => disc.LocalRotation = r, ExtraEndDegree - degree + 10f, 0.8f).SetEase(Ease.OutQuad))
+            .Insert(settle + 0.8f, button.DoAnchorPos(spinButtonPosition + new Vector2(0, SpinButtonDropAfterSpin * PixelsPerUnit), 0.5f).SetEase(Ease.InOutQuad))
+            .Insert(settle + 0.8f, bar.DoAnchorPosY(0f, 0.5f).SetEase(Ease.OutBack))
+            .Insert(settle + 0.8f, platform.DoAnchorPosY(bonusPlatformPosition.Y, 0.5f).SetEase(Ease.InOutQuad))
             .InsertCallback(settle + 0.8f, () =>
             {
                 SetWheelPicture(false);
-                Base.Transform.LocalScale = Vector2.One;
                 SetEmitting(SpinBasic, false);
                 SetEmitting(SpinGold, false);
                 SetEmitting(IsCurrentWheelGold ? RewardsGold : RewardsBasic, true);
@@ -786,6 +823,17 @@ public sealed partial class DailySpinController : Component
             holder.SetRewards(new RewardData { Id = "DailySpinPrize" + i.ToString(CultureInfo.InvariantCulture), ContainedRewards = [new RewardDataObject(prize.Name, amount)] }, null, true, force: true);
         }
     }
+
+    /// <summary>The close button's anchored y that puts it <see cref="CloseButtonHiddenAboveTop"/> above the top edge of its canvas.</summary>
+    public float CloseButtonHiddenY()
+    {
+        var close = CloseButton.SceneObject.RectTransform;
+        var height = CloseButton.SceneObject.Parent?.Transform is RectTransform parent ? parent.Size.Y : 0f;
+        return (-close.AnchorMin.Y * height) - CloseButtonHiddenAboveTop;
+    }
+
+    /// <summary>The bonus platform's place with its pivot at the wheel group's middle, hidden behind the disc.</summary>
+    private float BonusPlatformTuckedY() => -(BonusPlatform.RectTransform.AnchorMin.Y - Base.RectTransform.Pivot.Y) * Base.RectTransform.SizeDelta.Y;
 
     private void SetBasePosition(Vector2 position)
     {

@@ -29,6 +29,8 @@ public sealed class CameraSwitchingController : Component
     /// <summary>Where the main camera settles for a state that has no camera of its own.</summary>
     private static readonly Vector2 DefaultLocation = new(0, 20);
 
+    private Vector2? placeBeforeDefaultLocation;
+
     private readonly CancellationTokenSource lifetime = new();
     private EventManager? subscribedBus;
     private int camIndexSwipeTarget;
@@ -128,6 +130,7 @@ public sealed class CameraSwitchingController : Component
 
     public void ObserveUIPanelWithDefaultLocationOpened()
     {
+        placeBeforeDefaultLocation = MainCamera.Transform.WorldPosition;
         GameStateController.SetGameStateToDefaultCameraPositionState();
         SettleCameras();
     }
@@ -136,6 +139,15 @@ public sealed class CameraSwitchingController : Component
     {
         CurrentGameScreen.ReturnToPreviousGameState();
         SettleCameras();
+
+        // A side scene's state (a chest opened over the daily spin) has no camera place of its own: the camera goes
+        // back where it stood, so the way back to the slot finds it at the slot's place.
+        if (!GameStateToCameraDictionary.ContainsKey(CurrentGameScreen.GsValue) && CurrentGameScreen.GsValue != GameState.DefaultEmpty && placeBeforeDefaultLocation is { } place)
+        {
+            MainCamera.Transform.WorldPosition = place;
+        }
+
+        placeBeforeDefaultLocation = null;
     }
 
     /// <summary>
