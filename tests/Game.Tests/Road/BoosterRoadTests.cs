@@ -80,6 +80,9 @@ public sealed class BoosterRoadTests(LocalServerFixture server) : IClassFixture<
         assets.Get<StringVariable>("RedeemCode").Value = "VILLAGE-MANIA";
         assets.Get<GameEvent>("RequestRedeemCode").Raise();
         road.StepUntil(() => host.VisibleTexts().Contains(PanelHandlerRewardPending.TapToContinueText), "the code's reward");
+
+        // The code's own answers are in before the player collects, as a player's tap comes a moment later.
+        road.StepUntil(() => QZ.WebManagers.HttpClientBase.RequestsUnderWay == 0, "the code's answers");
         road.Tap(PanelHandlerRewardPending.TapToContinueText);
 
         // The step's request goes to the server; the boosters are asked for once its answer is in.
@@ -92,6 +95,11 @@ public sealed class BoosterRoadTests(LocalServerFixture server) : IClassFixture<
                 && !QZ.Modules.Utils.LockStateManager.Instance.IsAnyObjectIdLocking(),
             "the end of the collection");
         Assert.Single(Running(), b => b!["type"]!.GetValue<int>() == 2);
+
+        // The prices the step brought are the booster's: a quarter off every step while it runs.
+        var kitchen = assets.Get<QZ.Modules.Meta.KitchenConfig>("KitchenConfig");
+        Assert.True(kitchen.TryGetPrice(0, "0", out var price));
+        Assert.Equal(kitchen.Building["0"] * 75 / 100, price);
     }
 
     // The server's "boosters" list of the road's player; sent without awaiting, as the test runs on the frame loop's context.
