@@ -42,6 +42,11 @@ Write("Events/LadderSuccess", Arpeggio([523, 784, 1047, 1319], 0.07, decay: 12).
 
 Write("Swoosh", Noise(0.3, decay: 8).LowPass(0.15f).Mix(Sweep(250, 700, 0.3), 0.2f));
 
+// The building page's hammering: two knocks and a saw's rasp, looped while a structure is built.
+Write("MetaUpgrade", Tone(150, 0.1, decay: 35).Mix(Noise(0.06, decay: 60).LowPass(0.3f), 0.6f)
+    .Then(Tone(190, 0.1, decay: 35).Mix(Noise(0.06, decay: 60).LowPass(0.3f), 0.6f), 0.15)
+    .Then(Noise(0.3, decay: 3).LowPass(0.5f).Mix(Sweep(300, 260, 0.3), 0.2f), 0.1));
+
 // The mini-games' own sounds.
 Write("MiniGames/BoardDice", Clicks(0.35, 30).Mix(Noise(0.35, decay: 12).LowPass(0.4f), 0.5f));
 Write("MiniGames/BoardRewardCollected", Arpeggio([698, 880, 1047], 0.06, decay: 20));

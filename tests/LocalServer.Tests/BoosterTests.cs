@@ -62,6 +62,34 @@ public class BoosterTests
     }
 
     // Spins until one wins coins; its answer.
+    [Fact]
+    public async Task While_a_redeemed_rarodiv_uvudi_runs_the_kitchen_prices_carry_its_discount_and_a_build_is_charged_at_it()
+    {
+        await using var harness = await ServerHarness.StartAsync();
+        var player = await harness.LoginGuestAsync();
+        Assert.Null((await PricesAsync(harness, player))["boostedPrices"]);
+
+        await RedeemAsync(harness, player, "VILLAGE-MANIA");
+        await PendingRewardCalls.CollectTriggerAsync(harness, player, 5);
+        var prices = await PricesAsync(harness, player);
+        var full = prices["prices"]!["building"]!["0"]!.GetValue<long>();
+        var boosted = prices["boostedPrices"]!["building"]!["0"]!.GetValue<long>();
+        Assert.Equal(25, prices["discount"]!.GetValue<int>());
+        Assert.Equal(full * 75 / 100, boosted);
+
+        var before = (await harness.WalletAsync(player))["coin"]!.GetValue<long>();
+        using var build = await harness.PostPlayerAsync(player, 2, "restaurant/build", """{"structure":"building"}""");
+        Assert.True((await ServerHarness.ReadJsonAsync(build))["isSuccess"]!.GetValue<bool>());
+        Assert.Equal(before - boosted, (await harness.WalletAsync(player))["coin"]!.GetValue<long>());
+    }
+
+    private static async Task<JsonNode> PricesAsync(ServerHarness harness, Login player)
+    {
+        using var response = await harness.PlayerAsync(HttpMethod.Get, 2, player.PlayerId, "kitchen/prices", player.Token);
+        Assert.Equal(200, (int)response.StatusCode);
+        return await ServerHarness.ReadJsonAsync(response);
+    }
+
     private static async Task<JsonNode> CoinWinAsync(ServerHarness harness, Login player)
     {
         for (var i = 0; i < 200; i++)

@@ -23,6 +23,9 @@ internal sealed class RedeemStore(Database database)
 
             // Coin Craze of the login block's description 1: an hour of coin wins raised by half.
             ["COIN-CRAZE"] = ("coin_craze", 1),
+
+            // Rarodiv Uvudi of the login block's description 1: an hour of building at the booster's prices.
+            ["VILLAGE-MANIA"] = ("village_mania", 1),
         };
 
     /// <summary>Codes that pay several lines at once: a parade of chests of every kind, opened one after the other.</summary>

@@ -18,7 +18,7 @@ internal sealed class RestaurantStore(Database database)
     {
         await using var connection = await database.OpenForWritingAsync(ct);
         await using var transaction = connection.BeginTransaction(deferred: false);
-        var built = await TryStepAsync(transaction, playerId, structure, ct);
+        var built = await TryStepAsync(transaction, playerId, structure, now, ct);
         if (built)
         {
             await AchievementStore.AddAsync(transaction, playerId, "buildCount", 1, now, ct);
@@ -39,7 +39,7 @@ internal sealed class RestaurantStore(Database database)
         await using var transaction = connection.BeginTransaction(deferred: false);
         for (var structure = 0; structure < Columns.Length; structure++)
         {
-            while (await TryStepAsync(transaction, playerId, structure, ct))
+            while (await TryStepAsync(transaction, playerId, structure, now, ct))
             {
                 built.Add(RestaurantSteps.Keys[structure]);
             }
@@ -94,7 +94,7 @@ internal sealed class RestaurantStore(Database database)
     /// </summary>
     private static readonly Dictionary<int, long> LevelUpSkins = new() { [2] = 1002, [3] = 2001, [4] = 1003, [5] = 1004, [6] = 3001 };
 
-    private static async Task<bool> TryStepAsync(SqliteTransaction transaction, string playerId, int structure, CancellationToken ct)
+    private static async Task<bool> TryStepAsync(SqliteTransaction transaction, string playerId, int structure, long now, CancellationToken ct)
     {
         var progress = await PlayerStore.GetProgressAsync(transaction, playerId, ct);
         var value = RestaurantSteps.ValueAt(progress, structure);
@@ -109,7 +109,13 @@ internal sealed class RestaurantStore(Database database)
             return false;
         }
 
+        // While the Rarodiv Uvudi runs, the step is charged at its discount, as the prices block shows it.
         var price = RestaurantBlock.Price(progress.Level, structure, key);
+        if (await BoosterStore.RunningAsync(transaction, playerId, RestaurantBlock.RarodivUvudiType, now, ct) is not null)
+        {
+            price = RestaurantBlock.Discounted(price, RestaurantBlock.Discount);
+        }
+
         if (await WalletRows.GetAsync(transaction, playerId, "coin", ct) < price)
         {
             return false;

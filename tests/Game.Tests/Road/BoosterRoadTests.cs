@@ -59,6 +59,49 @@ public sealed class BoosterRoadTests(LocalServerFixture server) : IClassFixture<
         Assert.DoesNotContain(host.Logs, l => l.Level is Engine.Diagnostics.LogLevel.Error or Engine.Diagnostics.LogLevel.Exception);
     }
 
+    [Fact]
+    public void A_redeemed_rarodiv_uvudi_asks_for_the_kitchen_prices_and_its_step_asks_for_the_boosters_only_once_they_are_in()
+    {
+        using var road = new GameRoad(server);
+        var host = road.Start();
+        road.EnterAsGuest();
+        road.CollectWelcomeReward();
+        road.StepUntilLoginQueueDone();
+        var assets = SharedAssets.Current;
+        var raised = new List<string>();
+        foreach (var name in (string[])["RequestRestaurantConfig", "ResponseRestaurantPrices", "RequestBoosterConfig"])
+        {
+            assets.Get<GameEvent>(name).RegisterListener(new Framework.RecordingListener(() => raised.Add(name)));
+        }
+
+        var booster = assets.Get<BoosterConfig>("RarodivUvudiConfig");
+        Assert.False(booster.GetAvailability());
+
+        assets.Get<StringVariable>("RedeemCode").Value = "VILLAGE-MANIA";
+        assets.Get<GameEvent>("RequestRedeemCode").Raise();
+        road.StepUntil(() => host.VisibleTexts().Contains(PanelHandlerRewardPending.TapToContinueText), "the code's reward");
+
+        // The code's own answers are in before the player collects, as a player's tap comes a moment later.
+        road.StepUntil(() => QZ.WebManagers.HttpClientBase.RequestsUnderWay == 0, "the code's answers");
+        road.Tap(PanelHandlerRewardPending.TapToContinueText);
+
+        // The step's request goes to the server; the boosters are asked for once its answer is in.
+        road.StepUntil(() => booster.GetAvailability(), "the booster answer");
+        var asked = raised.IndexOf("RequestRestaurantConfig");
+        Assert.True(asked >= 0, string.Join(", ", raised));
+        Assert.Equal(["RequestRestaurantConfig", "ResponseRestaurantPrices", "RequestBoosterConfig"], raised.Skip(asked).Take(3));
+        road.StepUntil(
+            () => !PendingRewardsController.Instance.IsAnyPendingRemaining() && !PendingRewardsController.Instance.IsSelectionInUse
+                && !QZ.Modules.Utils.LockStateManager.Instance.IsAnyObjectIdLocking(),
+            "the end of the collection");
+        Assert.Single(Running(), b => b!["type"]!.GetValue<int>() == 2);
+
+        // The prices the step brought are the booster's: a quarter off every step while it runs.
+        var kitchen = assets.Get<QZ.Modules.Meta.KitchenConfig>("KitchenConfig");
+        Assert.True(kitchen.TryGetPrice(0, "0", out var price));
+        Assert.Equal(kitchen.Building["0"] * 75 / 100, price);
+    }
+
     // The server's "boosters" list of the road's player; sent without awaiting, as the test runs on the frame loop's context.
     private JsonArray Running()
     {

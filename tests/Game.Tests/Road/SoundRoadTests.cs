@@ -97,6 +97,35 @@ public sealed class SoundRoadTests(SoundRoadTests.LevelTwoServer server) : IClas
         Assert.All(Audio.sources.Append(Audio.sourceSpinLoop), s => Assert.False(s.Mute));
     }
 
+    [Fact]
+    public void A_paid_build_hammers_from_the_tap_until_its_build_effect_has_gone()
+    {
+        using var road = new GameRoad(server);
+        var host = road.Start();
+        road.EnterAsGuest();
+        road.StepUntilLoginQueueDone();
+        host.PressKey(Engine.Input.Key.Right);
+        road.StepUntil(() => host.Find("MetaUpgradeButtonBuilding") != null && GameRoad.LoginQueueDone(), "the building page");
+        host.RunFor(1);
+        AudioSource? Hammering() => Audio.sources.FirstOrDefault(s => s.IsPlaying && s.Clip == AudioClipAddresses.MetaUpgrade);
+
+        road.Tap("MetaUpgradeButtonBuilding");
+
+        // It loops through the server's answer and the picture swap, and stops with the build effect.
+        var source = Hammering();
+        Assert.NotNull(source);
+        Assert.True(source.Loop);
+        var controller = host.Loop.Scenes.GetSceneByName(SceneNames.Main)!.Roots
+            .Select(r => r.GetComponentInChildren<QZ.Modules.Meta.Scripts.MetaUpgradeControllerGlimmerhop>(includeInactive: true))
+            .First(c => c != null)!;
+        var effect = controller.BuildAnimations[0];
+        road.StepUntil(() => controller.IsIdle, "the build's answer and star");
+        Assert.True(effect.ActiveSelf);
+        Assert.NotNull(Hammering());
+        road.StepUntil(() => !effect.ActiveSelf, "the build effect's end");
+        Assert.Null(Hammering());
+    }
+
     /// <summary>Guests start on level 2, where the top bar's menu leads to the settings.</summary>
     public sealed class LevelTwoServer : LocalServerFixture
     {

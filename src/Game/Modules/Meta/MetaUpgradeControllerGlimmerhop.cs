@@ -1,4 +1,5 @@
 using Engine.Tasks;
+using MainFramework.Audio;
 using QZ.Modules.Heist;
 
 namespace QZ.Modules.Meta.Scripts;
@@ -67,6 +68,9 @@ public partial class MetaUpgradeControllerGlimmerhop : Component
 
     /// <summary>The build effect of each structure.</summary>
     public SceneObject[] BuildAnimations { get; set; } = [];
+
+    /// <summary>The building noise: it loops from a paid tap until the build effect has gone.</summary>
+    public string MetaUpgradeSFX { get; set; } = AudioClipAddresses.MetaUpgrade;
 
     /// <summary>Opens a panel by its id cell at once.</summary>
     public Action<StringVariable>? OpenPanelDirect { get; set; }
@@ -421,6 +425,7 @@ public partial class MetaUpgradeControllerGlimmerhop : Component
         }
 
         Buttons.AnimateButton(index);
+        AudioManager.Instance?.PlaySFXContinuously(MetaUpgradeSFX);
         var item = MetaItems[index];
         Tween.Kill(item);
         item.ChangeAnimationState(ObjectAnimationState.ScalingDown);
@@ -527,7 +532,11 @@ public partial class MetaUpgradeControllerGlimmerhop : Component
             .AppendCallback(() => item.ChangeAnimationState(ObjectAnimationState.Idle))
             .AppendInterval(0.15f)
             .Append(effect.Transform.DoScale(0f, 0.25f))
-            .AppendCallback(() => effect.SetActive(false))
+            .AppendCallback(() =>
+            {
+                AudioManager.Instance?.StopSFXContinuous(MetaUpgradeSFX);
+                effect.SetActive(false);
+            })
             .SetId(item);
     }
 

@@ -128,6 +128,29 @@ internal static class PendingRewardsInstaller
         });
         SceneWiring.Listen(holder, answered.Name, controller.ObserveResponseConfigBoosters);
         SceneWiring.Listen(holder, "AnimationEndCoinCraze", controller.ReceivedAnimationEndCoinCraze);
+        BuildChainRestaurantStep(holder, controller);
+    }
+
+    /// <summary>
+    /// The Rarodiv Uvudi step asks for the kitchen's prices afresh, so the buildings show the booster's prices once
+    /// it is on; the answer (or the call given up, the prices left as they were) ends its wait. A scene without a
+    /// server has no meta manager to ask: the step goes on at once.
+    /// </summary>
+    private static void BuildChainRestaurantStep(SceneObject holder, PendingRewardsController controller)
+    {
+        SceneWiring.Listen(holder, "RequestRestaurantConfig", () =>
+        {
+            if (SingletonManager<WebMetaUpgradeManager>.HasInstance)
+            {
+                WebMetaUpgradeManager.Instance.RequestRestaurantPrices();
+            }
+            else
+            {
+                controller.ReceivedResponseRestaurantConfig();
+            }
+        });
+        SceneWiring.Listen(holder, "ResponseRestaurantPrices", controller.ReceivedResponseRestaurantConfig);
+        SceneWiring.Listen(holder, "RestaurantRequestAbandoned", controller.ReceivedResponseRestaurantConfig);
     }
 
     /// <summary>One stand-in per wait of the chain whose answering feature is still to come.</summary>
@@ -135,8 +158,6 @@ internal static class PendingRewardsInstaller
     {
         var standIns = new SceneObject("PendingRewardStandIns", holder);
         MerchantInstaller.Build(standIns, controller);
-        var restaurant = standIns.AddComponent(new RestaurantConfigStandIn { Controller = controller });
-        SceneWiring.Listen(standIns, "RequestRestaurantConfig", restaurant.AnswerRestaurantConfig);
         // A won shell game is announced by its splash; its close ends the chain's wait as an ended game does. Its
         // Start plays the game (ShellGameInstaller), as the eagle game's does (EagleGameInstaller).
         SceneWiring.Listen(standIns, "CancelShellGame", controller.ReceivedShellGameEnd);

@@ -14,7 +14,8 @@ internal static class RewardParticlesInstaller
     private const string StarTargetCore = "StarParticleTargetCore";
     internal const string EnergyTargetCore = "EnergyParticleTargetCore";
     internal const string LiveEventParticleTarget = "LiveEventParticleTarget";
-    private const string TournamentTarget = "TournamentParticleTarget";
+    /// <summary>The solo tournament's points fly to its icon's bar, which fills the locator when made.</summary>
+    internal const string TournamentTarget = "TournamentParticleTarget";
     private const string TeamTournamentTarget = "TeamTournamentParticleTarget";
     private const string SideQuestTarget = "SideQuestParticleTarget";
 
@@ -26,17 +27,17 @@ internal static class RewardParticlesInstaller
     public const string GoldenPassTarget = "GoldenPassParticleTarget";
     public const string GoldenPassOrigins = "golden_pass_origin_multiple";
 
-    /// <summary>The floating icons that stand in as their event's particle target: icon id, target locator.</summary>
+    /// <summary>The floating icons that are their event's particle target: icon id, target locator.</summary>
     private static readonly (string IconId, string Target)[] IconTargets =
     [
-        ("ID_Tournament", TournamentTarget),
         (PanelHandlerTeamAdventure.PanelId, TeamTournamentTarget),
     ];
 
     /// <summary>
     /// The reward particles on <paramref name="layer"/> (above the bars): their skeletons, how each particle type
     /// flies and where it flies on each screen (coins to the top bar's coins, energy to the slot's info bar, shields
-    /// and stars to their counters, live-event items to the live-event bar, tournament items to their floating icon), and what
+    /// and stars to their counters, live-event items to the live-event bar, tournament items to the tournament icon's bar and
+    /// team-tournament items to their floating icon), and what
     /// starts the flights and what their arrivals and ends tell the rest of the scene.
     /// </summary>
     public static RewardParticleHandler Build(SceneObject layer, PanelHandlerTopBar? topBar)
@@ -171,9 +172,9 @@ internal static class RewardParticlesInstaller
         Place("side_quest", (GameState.Core, Target(SideQuestTarget, null)));
         Place("golden_pass_target", (GameState.Core, Target(GoldenPassTarget, null)));
 
-        // The live event's items fly to its bar above the reels, which fills its locator. Until the tournament bars
-        // exist, the solo and the team tournament's items fly to their floating icons, which put themselves into
-        // their locators when made.
+        // The live event's items fly to its bar above the reels, and the solo tournament's to its icon's bar, which
+        // fill their locators; the team tournament's items and the side quests' fly to their floating icons, which
+        // put themselves into their locators when made.
         var designs = assets.Get<DesignConfigHolderV2>("DesignConfigHolder").DesignConfigs;
         foreach (var (iconId, target) in IconTargets.Concat(SideQuest.SideQuestInstaller.Quests.Select(q => (q.Id, SideQuestTarget + q.QuestType))))
         {

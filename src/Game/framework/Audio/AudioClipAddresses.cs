@@ -37,6 +37,9 @@ public static class AudioClipAddresses
     public const string ProgressBarFilling = "Audio/ProgressBar";
     public const string Swoosh = "Audio/Swoosh";
 
+    /// <summary>The building page's hammering, looped while a structure is built.</summary>
+    public const string MetaUpgrade = "Audio/MetaUpgrade";
+
     /// <summary>
     /// The music to load, in table order: two alternative core-and-meta tracks, then heist and sabotage, wild,
     /// mini-games, Zidavivi revuderi, board game and buddy game.

@@ -7,7 +7,6 @@ namespace QZ;
 public sealed partial class FloatingIcon
 {
     private static readonly Color BadgeColor = new(0.86f, 0.18f, 0.16f);
-    private static readonly Color RankColor = new(0.18f, 0.32f, 0.62f);
     private static readonly Color RibbonColor = new(0.25f, 0.62f, 0.22f);
 
     /// <summary>The default icon: graphic, timer, rank, badge, lock, free ribbon, free text, widget and progress bar.</summary>
@@ -49,8 +48,9 @@ public sealed partial class FloatingIcon
         icon.TimerText = Text(icon.BackgroundTimer, "TimerText", 24, Color.White);
         icon.BackgroundTimer.SetActive(false);
 
-        icon.BackgroundRank = Part(root, "BackgroundRank", new Vector2(0.5f, 0.5f), new Vector2(48, 32), new Vector2(-30, -30), null, RankColor);
-        icon.TextRank = Text(icon.BackgroundRank, "TextRank", 24, Color.White);
+        // The rank sits on the icon's upper corner toward the screen's middle, clear of the picture's middle.
+        icon.BackgroundRank = Part(root, "BackgroundRank", new Vector2(0.5f, 0.5f), new Vector2(44, 30), new Vector2(28, -30), "FI_RankBadge");
+        icon.TextRank = Text(icon.BackgroundRank, "TextRank", 20, Color.White);
         icon.BackgroundRank.SetActive(false);
 
         icon.BackgroundNotification = Part(root, "BackgroundNotification", new Vector2(0.5f, 0.5f), new Vector2(32, 32), new Vector2(30, -30), null, BadgeColor);

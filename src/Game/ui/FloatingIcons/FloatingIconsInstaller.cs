@@ -218,7 +218,7 @@ internal static class FloatingIconsInstaller
                 (main.UltraAttackEnergyBar, main.UltraAttackEnergyText) = UltraAttackEnergyBar(icon);
             }
         };
-        column.FloatingIconPrefabDictionary = IconTemplates();
+        column.FloatingIconPrefabDictionary = IconTemplates(TournamentIconParts.BuildRelay(root));
         var handler = new FloatingIconsUpdateHandlerMain
         {
             PanelHandlerFloatingIcons = column,
@@ -557,8 +557,8 @@ internal static class FloatingIconsInstaller
         return icon;
     }
 
-    /// <summary>The icons with a handler of their own: the daily spin's free state and the tournament's theme.</summary>
-    private static FloatingIconPrefabDictionary IconTemplates()
+    /// <summary>The icons with a handler of their own: the daily spin's free state, the tournament's theme and bar, and the like.</summary>
+    private static FloatingIconPrefabDictionary IconTemplates(TournamentProgressBarRelay tournamentBar)
     {
         var assets = SharedAssets.Current;
         var templates = new FloatingIconPrefabDictionary { Name = nameof(FloatingIconPrefabDictionary) };
@@ -571,16 +571,9 @@ internal static class FloatingIconsInstaller
         });
         templates.FloatingIconPrefabs[assets.Get<StringVariable>("ID_Tournament")] = new SceneTemplate("FloatingIconTournament", parent =>
         {
-            var icon = FloatingIcon.Create(parent);
-            var handler = icon.SceneObject.AddWired(new FloatingIconTournamentUpdateHandler
-            {
-                TournamentFloatingIcon = icon,
-                TournamentIconImage = icon.ImageIcon!,
-                BackgroundTimer = icon.BackgroundTimer,
-                TextRemainingTime = icon.TimerText,
-            });
-            SceneWiring.Listen(icon.SceneObject, ClickEventName("ID_Tournament"), handler.ObserveOnButtonTournamentClicked);
-            return icon.SceneObject;
+            var icon = TournamentIconParts.Build(parent, tournamentBar);
+            SceneWiring.Listen(icon, ClickEventName("ID_Tournament"), tournamentBar.Handler!.ObserveOnButtonTournamentClicked);
+            return icon;
         });
         var taskEvent = assets.Get<TaskEventConfig>("TaskEventConfig");
         templates.FloatingIconPrefabs[assets.Get<StringVariable>("ID_Achievement_TaskEvent")] = new SceneTemplate("FloatingIconTaskEvent", parent =>

@@ -37,6 +37,8 @@ internal static class FloatingIconsNames
             "OnButtonClicked_ID_Tournament",
             "OpenCollectWithFriendsGame",
             "ShowCollectWithFriendsInfoPopup",
+            "TournamentIconProgressBarAnimationFinished",
+            "TournamentIconProgressBarFilled",
         ],
         RaisedUnheard =
         [

@@ -62,6 +62,13 @@ public partial class UIProgressBarController
     public void SetInfoButton() =>
         UIRewardBackground?.ToggleInfoButtonVisibilityAndClickability(false, true, OpenRunningMissionReward);
 
+    /// <summary>The reward of the mission the bar showed last (the running one at most), before a fill moves on from it.</summary>
+    public void ShowLastMissionReward()
+    {
+        var config = Tournament;
+        ShowMissionReward(config, Math.Clamp(lastMissionIndex, 0, config.CurrentMissionIndex));
+    }
+
     /// <summary>True when the points fell since the last answer: a new tournament began.</summary>
     public bool IsProgressFromFinishedTournament() => ProgressConfig != null && ProgressConfig.CurrentPoint < ProgressConfig.PreviousPoint;
 

@@ -210,7 +210,7 @@ public sealed class SlotMachineInfoBarControllerDarurizUdivi : Component
         sequence.Insert(0f, box.DoScale(2f, 0.3f).SetEase(Ease.OutCubic));
         sequence.InsertCallback(0f, () => EventManager.Instance.Fire(new PlaySFXEvent(PrizeSFX, true)));
         sequence.Insert(0.2f, box.DoPunchPosition(new Vector2(0.15f, 0.15f), 0.3f, vibrato: 13, elasticity: 1f));
-        sequence.InsertCallback(0.4f, () => WorldRewardHolderMissionReward.ToggleHalo(true));
+        sequence.InsertCallback(0.4f, () => WorldRewardObjectMissionReward?.AnimationHaloScaleUp());
         sequence.Insert(0.8f, box.DoScale(0.5f, 0.5f).SetEase(Ease.OutCubic));
         sequence.Insert(0.8f, Tween.To(() => 0f, t => box.LocalPosition = CatmullRom(start, new Vector2(0.15f, 1.7f), Vector2.Zero, t), 1f, 0.5f));
         sequence.AppendCallback(() =>

@@ -178,8 +178,8 @@ internal static partial class CoreSlotScreen
     }
 
     /// <summary>
-    /// The after-spin sequence and the ends of its waits: the raid stand-in's end is the return from the raid, the
-    /// wild bonus's end starts the sequence, the fly-ins' ends end their waits and a stand-in answers the bars.
+    /// The after-spin sequence and the ends of its waits: the raid's end is the return from the raid, the wild bonus's
+    /// end starts the sequence, the fly-ins' ends end their waits and the bars' ends the bars'.
     /// </summary>
     private static void BuildLiveEventStateMachine(SceneObject root)
     {
@@ -201,13 +201,11 @@ internal static partial class CoreSlotScreen
             EventManager.Instance.Fire(new CheckPendingRewardsForTypeEvent(RewardTriggers.TournamentMilestone, PendingRewardCollectionType.Display)));
 
         // The fly-ins are the reward particles'; each fly-in's end ends the machine's wait for it. The live-event bar
-        // answers the bar's wait once it has shown the points; until the tournament bar exists a stand-in answers its.
+        // and the tournament icon's bar answer the bar's wait once they have shown the points.
         SceneWiring.Listen(o, "AnimationEndLiveEventParticle", machine.ReceivedParticleAnimationEnd);
         SceneWiring.Listen(o, "AnimationEndTournamentEventParticle", machine.ReceivedParticleAnimationEnd);
         SceneWiring.Listen(o, "AnimationEndTeamTournamentEventParticle", machine.ReceivedParticleAnimationEnd);
         BuildLiveEventBar(root);
-        var bars = new SceneObject(nameof(TournamentBarStandIn), root).AddWired(new TournamentBarStandIn());
-        SceneWiring.Listen(bars.SceneObject, "AnimationEndTournamentEventParticle", bars.ShowProgress);
         BindLiveOpsWatchers(root, machine);
     }
 
