@@ -85,6 +85,8 @@ internal sealed class PurchaseStore(Database database, LocalServerOptions option
         // bank what it holds: an order with none of them to open (no running pass or event, the calendar not on
         // offer, or bought already; the bank empty or another payment's) was paid all the same and pays its value
         // instead.
+        // What the order grants from here on is kept with it, so that a refund takes back what it paid and no more.
+        var waitingBefore = await StoreRefunds.WaitingRewardIdsAsync(transaction, playerId, ct);
         (string Name, long Value)[]? instead = null;
         var pass = product.Id == GoldenPassSeeds.ProductId;
         var calendar = PremiumCalendarBlock.Calendars.Any(c => c.ProductId == product.Id);
@@ -198,6 +200,7 @@ internal sealed class PurchaseStore(Database database, LocalServerOptions option
             await LoyaltyClubStore.CreditPurchaseAsync(transaction, playerId, product, now, options.LoyaltyClubMemberForNewPlayers, ct);
         }
 
+        await StoreRefunds.KeepPaidRewardsAsync(transaction, playerId, transactionId, waitingBefore, ct);
         await AchievementStore.AddAsync(transaction, playerId, "purchaseCount", 1, now, ct);
         await transaction.CommitAsync(ct);
         giftPosted?.Invoke();
