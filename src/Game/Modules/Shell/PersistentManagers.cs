@@ -108,12 +108,7 @@ internal static class PersistentManagers
             // A running coupon pays its boosted goods instead of the plain ones, as the shop's cell shows them; the
             // piggy bank pays the energy it holds now, as its popup shows it, not the most it can hold.
             var piggyBank = assets.Get<PiggyBankConfig>(nameof(PiggyBankConfig));
-            sheet.HeldGoods = () => StorePurchaseSheet.DescribeGoods(purchase.PlayerProduct switch
-            {
-                { StoreProductLabel: StoreProductLabel.OfferPiggyBank } => new RewardData { ContainedRewards = [new RewardDataObject(RewardKeys.Energy, piggyBank.FillAmount)] },
-                { } bought => coupon.IsAvailable && bought.CouponRewards.ContainedRewards.Count > 0 ? bought.CouponRewards : bought.Rewards,
-                null => null,
-            });
+            sheet.HeldGoods = () => StorePurchaseSheet.DescribeGoods(StorePurchaseSheet.GoodsOf(purchase.PlayerProduct, piggyBank, coupon.IsAvailable));
             localStore.Prompt = sheet;
         }
 
