@@ -62,9 +62,9 @@ public sealed class WebCheckoutSheet : PanelHandler, IWebCheckoutPage
 
         var (root, panelBase, window) = DialogParts.Frame(canvasRoot, "Page", new Vector2(900, 1000));
         DialogParts.Text(window, "Title", InterfaceTexts.Get(TitleText), 64, 110, new Vector2(800, 110), bold: true);
-        var product = DialogParts.Text(window, "Product", string.Empty, 48, 215, new Vector2(800, 100));
-        var price = DialogParts.Text(window, "Price", string.Empty, 72, 310, new Vector2(800, 100), bold: true);
-        var status = DialogParts.Text(window, "Status", string.Empty, 40, 420, new Vector2(800, 120));
+        var product = DialogParts.Text(window, "Product", string.Empty, 44, 230, new Vector2(800, 120));
+        var price = DialogParts.Text(window, "Price", string.Empty, 72, 345, new Vector2(800, 90), bold: true);
+        var status = DialogParts.Text(window, "Status", string.Empty, 40, 455, new Vector2(800, 100));
         var payButton = DialogParts.Button(window, "PayButton", ButtonType.Green, GenericButtonObject.DirectTextKey, 400, new Vector2(620, 140));
         payButton.MainTextGroup.Text = InterfaceTexts.Get(PayText);
         var back = DialogParts.Button(window, "BackButton", ButtonType.RedWithFrame, GenericButtonObject.DirectTextKey, 150, new Vector2(620, 140));
