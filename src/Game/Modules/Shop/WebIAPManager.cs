@@ -147,6 +147,9 @@ public sealed partial class WebIAPManager : HttpClientBase, ISingleton
             case StoreProductLabel.OfferProgressMultipack:
                 ResponseIAPPurchaseProgressMultipack.Raise();
                 break;
+            case StoreProductLabel.LoyaltyClub when PurchaseDetails.Payload == LoyaltyClubTrialToken:
+                // The club's free trial is no paid order: nothing waits, and its offer can be tapped again.
+                break;
             default:
                 // The club's own answer raises no answer event; here the player is told the purchase waits.
                 ResponseIAPPurchase.Raise();
