@@ -15,6 +15,9 @@ internal static class DataFolderCheck
             var probe = Path.Combine(folder, $".write-check-{Environment.ProcessId}");
             File.WriteAllBytes(probe, []);
             File.Delete(probe);
+
+            // The store keeps its key and orders in a folder of its own: a file in its place is the same failure.
+            Directory.CreateDirectory(Path.Combine(folder, Platform.Store.StoreSettings.FolderName));
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

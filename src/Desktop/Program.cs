@@ -85,7 +85,18 @@ internal static class Program
 
         // The store of the data folder signs its purchase tokens with the folder's own key, which the built-in
         // server checks them with; the server asks the store for the orders it refunded.
-        var store = StoreSettings.ForDataFolder(options.DataDir, options.StoreCurrency, options.StoreTestOutcomes, options.StoreTestOutcomes ? DeferredApprovalSeconds : null);
+        StoreSettings store;
+        try
+        {
+            store = StoreSettings.ForDataFolder(options.DataDir, options.StoreCurrency, options.StoreTestOutcomes, options.StoreTestOutcomes ? DeferredApprovalSeconds : null);
+        }
+        catch (IOException e)
+        {
+            // A data folder whose store folder cannot be made (a file in its place): one line, as for the data folder.
+            Log.Error(e.Message);
+            return 1;
+        }
+
         var storeService = new LocalStoreService(store);
         using var server = EmbeddedServer.Start(options, store.ReceiptKey, storeService.SignedVoidedPurchases);
 

@@ -129,6 +129,22 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(string.Empty, stdout);
     }
 
+    [Fact]
+    public void A_file_where_the_stores_folder_goes_ends_with_one_line_and_exit_code_1()
+    {
+        var data = Path.Combine(folder, "store-file");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, "Store"), "not a folder");
+
+        var (code, stdout, stderr) = DesktopProcess.Run(Timeout, NoDisplay, "--data-dir", data);
+
+        Assert.Equal(1, code);
+        var line = Assert.Single(stderr.TrimEnd('\n').Split('\n'));
+        Assert.StartsWith($"The data folder {data} cannot be written (", line, StringComparison.Ordinal);
+        Assert.Contains("Store", line, StringComparison.Ordinal);
+        Assert.Equal(string.Empty, stdout);
+    }
+
     private static bool CanWrite(string directory)
     {
         try

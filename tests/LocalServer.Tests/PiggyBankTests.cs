@@ -109,6 +109,67 @@ public class PiggyBankTests
         Assert.Empty(PiggyPayments(early["state"]!));
     }
 
+    // Each case: the payments in order, after three spins put 210 into the bank ("store" an order, "web" a paid
+    // checkout, "claim" the game's claim of the web's, "spins" three more spins), and what they pay: the bank's
+    // energy each time it breaks, and the diamonds (the price, 75) of each payment that found no bank to break.
+    [Theory]
+    [InlineData("web store claim", "210", "store 75")]
+    [InlineData("store web", "210", "web 75")]
+    [InlineData("store store", "210", "store 75")]
+    [InlineData("web web claim", "210", "web 75")]
+    [InlineData("web claim spins store", "210 210", "")]
+    [InlineData("web claim web store", "210", "web 75, store 75")]
+    public async Task Every_payment_for_the_bank_pays_once_and_one_that_finds_it_empty_or_taken_pays_its_value(string payments, string banks, string instead)
+    {
+        await using var harness = await ServerHarness.StartAsync(o => (o.StoreReceiptKey, o.WebShop, o.StartingEnergy, o.NextSpinCodes) = (Key, true, 50, [10, 10, 10, 10, 10, 10]));
+        var player = await harness.LoginGuestAsync();
+        for (var i = 0; i < 3; i++)
+        {
+            await SpinAsync(harness, player);
+        }
+
+        var orders = 0;
+        var claims = new List<bool>();
+        foreach (var payment in payments.Split(' '))
+        {
+            switch (payment)
+            {
+                case "store":
+                    var orderId = "PB." + ++orders;
+                    Assert.Equal(1, (await PurchaseAsync(harness, player, orderId, Token(orderId, player.PlayerId)))["status"]!.GetValue<int>());
+                    break;
+                case "web":
+                    using (var checkout = await harness.PostPlayerAsync(player, 1, "create-checkout-session",
+                        new JsonObject { ["productId"] = Product, ["isLuckySpin"] = false, ["customOffer"] = null, ["ladderId"] = "" }.ToJsonString()))
+                    {
+                        var address = await checkout.Content.ReadAsStringAsync();
+                        Assert.True(await harness.Server.CompleteWebCheckoutAsync(player.PlayerId, address[(address.LastIndexOf('/') + 1)..]));
+                    }
+
+                    break;
+                case "claim":
+                    claims.Add((await ClaimAsync(harness, player))["isSuccess"]!.GetValue<bool>());
+                    break;
+                default:
+                    for (var i = 0; i < 3; i++)
+                    {
+                        await SpinAsync(harness, player);
+                    }
+
+                    break;
+            }
+        }
+
+        var state = (await ServerHarness.ReadJsonAsync(await harness.PlayerAsync(HttpMethod.Get, 2, player.PlayerId, "state", player.Token)));
+        var diamonds = state["pendingRewards"]!.AsArray()
+            .Where(r => r!["value"]!.AsArray().Any(l => l!["name"]!.GetValue<string>() == "diamond"))
+            .Select(r => (r!["reward_trigger"]!.GetValue<int>() == 13 ? "store " : "web ") + r["value"]!.AsArray().Sum(l => l!["value"]!.GetValue<long>()));
+
+        Assert.Equal(banks, string.Join(' ', PiggyPayments(state)));
+        Assert.Equal(instead, string.Join(", ", diamonds));
+        Assert.All(claims, Assert.True);
+    }
+
     // Each case: a route of the bank, called with another player's token.
     [Theory]
     [InlineData("GET", "piggy-bank/get")]

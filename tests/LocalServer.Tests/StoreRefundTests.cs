@@ -89,6 +89,93 @@ public class StoreRefundTests
         Assert.Equal(0, (await harness.WalletAsync(player))["coin"]!.GetValue<long>());
     }
 
+    // Each case: a product whose order unlocks something or pays goods of its own, the route and tier it is sold at,
+    // and a read of what it unlocked (0 before the order). The order is validated and everything it paid collected;
+    // its refund takes back what it unlocked and its goods, and the wallet ends where it was before the order: no
+    // first-purchase goods the order never paid are taken.
+    [Theory]
+    [InlineData("golden_pass_1", "shop/purchase", "9.99", "SELECT MAX(is_paid) FROM achievement_players WHERE player_id = $p")]
+    [InlineData("progress_pack_1", "shop/purchase", "4.99", "SELECT MAX(is_paid) FROM achievement_players WHERE player_id = $p")]
+    [InlineData("premium_calendar_1", "shop/purchase", "4.99", "SELECT COUNT(*) FROM premium_calendars WHERE player_id = $p AND status = 2")]
+    [InlineData("cuisine_party_1", "shop/purchase", "0.99", "SELECT SUM(iap_tokens) FROM cuisine_parties WHERE player_id = $p")]
+    [InlineData("LoyaltyClubWeekly", "iap/loyalty-club/purchase", "2.99", "SELECT COUNT(*) FROM loyalty_club WHERE player_id = $p AND subscription_end_at > $now")]
+    [InlineData("SuperSpinBonusV2.0", "shop/purchase", "1.99", null)]
+    [InlineData("ladder_shift_2", "shop/purchase/ladder", "0.99", null)]
+    [InlineData("piggy_bank_1", "shop/purchase", "2.99", null)]
+    public async Task A_refund_takes_back_what_the_order_unlocked_and_paid_and_nothing_it_did_not(string product, string route, string price, string? unlocked)
+    {
+        string? voided = null;
+        await using var harness = await ServerHarness.StartAsync(o =>
+        {
+            (o.StoreReceiptKey, o.StoreVoidedPurchases, o.StartingLevel, o.PurchaseEvents, o.PartyType) = (Key, () => voided, 20, true, 1);
+            o.NextSpinCodes = [10, 10, 10];
+        });
+        var player = await harness.LoginGuestAsync();
+        if (product == "piggy_bank_1")
+        {
+            // A bank with something in it to break.
+            ServerSql.Execute(harness, "INSERT INTO piggy_banks (player_id, fill, iap_token) VALUES ($p, 210, 0)", ("$p", player.PlayerId));
+        }
+
+        // The start-up runs the pass and the events; what it left waiting is collected before the order.
+        using (var start = await harness.PlayerAsync(HttpMethod.Get, 5, player.PlayerId, "init", player.Token))
+        {
+            Assert.True(start.IsSuccessStatusCode);
+        }
+
+        await CollectAllAsync(harness, player);
+        var before = await harness.WalletAsync(player);
+        var tier = "com.quillmarsh.glimmerpack_" + price;
+        long Unlocked() => unlocked == null ? 0 : ServerSql.Number(harness, unlocked, ("$p", player.PlayerId), ("$now", DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()));
+
+        var bought = await OrderAsync(harness, player, route, product, "UL.1", StoreReceipts.Token(Key, "UL.1", tier, player.PlayerId), price);
+        Assert.True(bought["status"]?.GetValue<int>() == 1 || bought["isSuccess"]?.GetValue<bool>() == true, bought.ToJsonString());
+        if (unlocked != null)
+        {
+            Assert.Null(bought["paidInstead"]);
+            Assert.Equal(1, Unlocked());
+        }
+
+        await CollectAllAsync(harness, player);
+
+        voided = StoreReceipts.VoidedList(Key, ("UL.1", player.PlayerId));
+        var refused = await OrderAsync(harness, player, route, product, "UL.1", StoreReceipts.Token(Key, "UL.1", tier, player.PlayerId), price);
+
+        Assert.False(refused["status"]?.GetValue<int>() == 1 || refused["isSuccess"]?.GetValue<bool>() == true);
+        Assert.Equal(0, Unlocked());
+        var after = await harness.WalletAsync(player);
+        foreach (var currency in new[] { "coin", "energy", "diamond" })
+        {
+            Assert.Equal((currency, before[currency]?.GetValue<long>() ?? 0), (currency, after[currency]?.GetValue<long>() ?? 0));
+        }
+    }
+
+    private static async Task CollectAllAsync(ServerHarness harness, Login player)
+    {
+        foreach (var trigger in (await PendingRewardCalls.ListAsync(harness, player)).Select(r => r!["rewardTrigger"]!.GetValue<int>()).Distinct().ToList())
+        {
+            await PendingRewardCalls.CollectTriggerAsync(harness, player, trigger);
+        }
+    }
+
+    private static async Task<JsonNode> OrderAsync(ServerHarness harness, Login player, string route, string product, string transactionId, string token, string price)
+    {
+        var version = route == "iap/loyalty-club/purchase" ? 1 : 7;
+        using var response = await harness.PostPlayerAsync(player, version, route, new JsonObject
+        {
+            ["deviceType"] = 0,
+            ["productId"] = product,
+            ["transactionId"] = transactionId,
+            ["purchaseToken"] = token,
+            ["isLuckySpin"] = false,
+            ["ladderId"] = LocalServer.Init.LadderDefinitions.ShiftType + "-" + player.PlayerId,
+            ["localizedPrice"] = decimal.Parse(price, System.Globalization.CultureInfo.InvariantCulture),
+            ["localizedCurrency"] = "USD",
+        }.ToJsonString());
+        Assert.Equal(200, (int)response.StatusCode);
+        return await ServerHarness.ReadJsonAsync(response);
+    }
+
     private static long Energy(JsonObject wallet) => wallet["energy"]!.GetValue<long>();
 
     private static async Task<JsonNode> PurchaseAsync(ServerHarness harness, Login player, string transactionId, string token, string product = "shop_energy_1")

@@ -82,6 +82,21 @@ internal sealed partial class AchievementStore
         return await mark.ExecuteNonQueryAsync(ct) == 1;
     }
 
+    /// <summary>A refunded order's pass, the one running when it was paid (<paramref name="paidAt"/>), is unpaid again; false when it was not paid.</summary>
+    public static async Task<bool> TakeBackPassAsync(SqliteTransaction transaction, string playerId, long paidAt, CancellationToken ct)
+    {
+        var pass = (await RunningAsync(transaction.Connection!, transaction, paidAt, ct)).Where(IsPass).OrderBy(r => r.GameType).FirstOrDefault();
+        if (pass == null)
+        {
+            return false;
+        }
+
+        await using var mark = transaction.Command(
+            "UPDATE achievement_players SET is_paid = 0 WHERE player_id = $player AND event_id = $event AND is_paid = 1",
+            ("$player", playerId), ("$event", pass.EventId));
+        return await mark.ExecuteNonQueryAsync(ct) == 1;
+    }
+
     /// <summary>A claimed mission's pass points climb the steps; each goal reached is one step on, what is left past the last is kept.</summary>
     private static async Task AdvancePassAsync(SqliteTransaction transaction, string playerId, AchievementEventRow row, AchievementPlayerGame game, int passPoints, long now, CancellationToken ct)
     {

@@ -43,6 +43,30 @@ internal sealed partial class AchievementStore
         return await open.ExecuteNonQueryAsync(ct) == 1;
     }
 
+    /// <summary>
+    /// A refunded order's pack, in the event running when it was paid (<paramref name="paidAt"/>): the progress pack
+    /// unpaid again, a multipack column no longer bought; false when it was not open.
+    /// </summary>
+    public static async Task<bool> TakeBackPurchaseEventAsync(Microsoft.Data.Sqlite.SqliteTransaction transaction, string playerId, string productId, long paidAt, CancellationToken ct)
+    {
+        var column = PurchaseEventSeeds.ColumnOf(productId);
+        var gameType = column > 0 ? PurchaseEventSeeds.MultipackGameType : PurchaseEventSeeds.ProgressPackGameType;
+        var row = (await RunningAsync(transaction.Connection!, transaction, paidAt, ct)).FirstOrDefault(r => r.GameType == gameType);
+        if (row == null)
+        {
+            return false;
+        }
+
+        await using var take = column == 0
+            ? transaction.Command(
+                "UPDATE achievement_players SET is_paid = 0 WHERE player_id = $player AND event_id = $event AND is_paid = 1",
+                ("$player", playerId), ("$event", row.EventId))
+            : transaction.Command(
+                "DELETE FROM achievement_counters WHERE player_id = $player AND event_id = $event AND counter = 'purchasedColumns' AND seq = $column",
+                ("$player", playerId), ("$event", row.EventId), ("$column", column));
+        return await take.ExecuteNonQueryAsync(ct) == 1;
+    }
+
     /// <summary>An achievement of a pack not bought yet cannot be claimed: the progress pack unpaid, a multipack column not bought.</summary>
     private static bool IsBought(AchievementEventRow row, AchievementPlayerGame game, System.Text.Json.Nodes.JsonObject achievement) => row.GameType switch
     {

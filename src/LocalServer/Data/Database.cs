@@ -668,6 +668,16 @@ internal sealed class Database : IDisposable
             alter.CommandText = "ALTER TABLE store_purchases ADD COLUMN paid_instead TEXT";
             alter.ExecuteNonQuery();
         }
+
+        // Store orders from before an order kept the rewards it granted, for a refund to take back.
+        using var hasPaidRewards = connection.CreateCommand();
+        hasPaidRewards.CommandText = "SELECT COUNT(*) FROM pragma_table_info('store_purchases') WHERE name = 'paid_rewards'";
+        if (Convert.ToInt64(hasPaidRewards.ExecuteScalar(), CultureInfo.InvariantCulture) == 0)
+        {
+            using var alter = connection.CreateCommand();
+            alter.CommandText = "ALTER TABLE store_purchases ADD COLUMN paid_rewards TEXT";
+            alter.ExecuteNonQuery();
+        }
     }
 
     /// <summary>
@@ -1254,7 +1264,8 @@ internal sealed class Database : IDisposable
             token_hash TEXT NOT NULL,
             status INTEGER NOT NULL,
             created_at INTEGER NOT NULL,
-            paid_instead TEXT
+            paid_instead TEXT,
+            paid_rewards TEXT
         );
         -- The orders the store said it refunded, as the server learned them; a later list never takes one back.
         CREATE TABLE IF NOT EXISTS store_refunds (

@@ -79,6 +79,20 @@ internal sealed class LoyaltyClubStore(Database database, LocalServerOptions opt
         await WriteAsync(transaction, playerId, AddPoints(row, product.Price), ct);
     }
 
+    /// <summary>A refunded subscription's period comes off the membership's end (never before now); false when no membership runs.</summary>
+    public static async Task<bool> TakeBackPaidPeriodAsync(SqliteTransaction transaction, string playerId, ShopProduct product, long now, bool newPlayersAreMembers, CancellationToken ct)
+    {
+        var days = LoyaltyClubBlock.Products.First(p => p.Id == product.Id).Days;
+        var row = await ReadAsync(transaction, playerId, now, newPlayersAreMembers, ct);
+        if (!row.IsMember(now))
+        {
+            return false;
+        }
+
+        await WriteAsync(transaction, playerId, row with { SubscriptionEndAt = Math.Max(now, row.SubscriptionEndAt!.Value - (days * InitContext.Day)) }, ct);
+        return true;
+    }
+
     /// <summary>
     /// A validated new order of any other product, inside the order's transaction: a member gets the tier's bonus
     /// on the product's coins and energy (one pending reward) and the points of its price.

@@ -94,6 +94,20 @@ internal sealed class PartyStore(Database database)
         await WriteAsync(transaction, playerId, eventId, row with { IapTokens = row.IapTokens + 1 }, ct);
     }
 
+    /// <summary>A refunded order's paid step token of <paramref name="instance"/>, while it is unspent; false when none is left.</summary>
+    public static async Task<bool> TakeBackIapTokenAsync(SqliteTransaction transaction, string playerId, long instance, CancellationToken ct)
+    {
+        var eventId = PartyEvent.EventId(instance);
+        var row = await ReadAsync(transaction, playerId, eventId, ct);
+        if (row.IapTokens < 1)
+        {
+            return false;
+        }
+
+        await WriteAsync(transaction, playerId, eventId, row with { IapTokens = row.IapTokens - 1 }, ct);
+        return true;
+    }
+
     private const string Select =
         "SELECT taken, steps, next_free_at, iap_tokens FROM cuisine_parties WHERE player_id = $player AND event_id = $event";
 

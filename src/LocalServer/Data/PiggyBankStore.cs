@@ -40,7 +40,21 @@ internal sealed class PiggyBankStore(Database database)
         return (added, before + added, wasted);
     }
 
-    /// <summary>Breaks the bank: its energy becomes a pending reward (none for an empty bank) and it starts again empty.</summary>
+    /// <summary>
+    /// Whether a new payment can break the bank: it holds energy and no paid web checkout waits for its claim. A
+    /// payment that cannot (the bank empty, or another payment's already) pays its value instead, so two payments
+    /// never share one bank.
+    /// </summary>
+    public static async Task<bool> IsBreakableAsync(SqliteTransaction transaction, string playerId, CancellationToken ct)
+    {
+        var bank = await ReadAsync(transaction, playerId, ct);
+        return bank.Fill > 0 && bank.IapToken < 1;
+    }
+
+    /// <summary>
+    /// Breaks the bank: its energy becomes a pending reward and it starts again empty. A web checkout's claim
+    /// waiting is left as it is: only its own claim ends it.
+    /// </summary>
     public static async Task<int> BreakAsync(SqliteTransaction transaction, string playerId, long now, CancellationToken ct)
     {
         var fill = (await ReadAsync(transaction, playerId, ct)).Fill;
@@ -50,7 +64,7 @@ internal sealed class PiggyBankStore(Database database)
         }
 
         await using var write = transaction.Command(
-            "UPDATE piggy_banks SET fill = 0, iap_token = 0 WHERE player_id = $player", ("$player", playerId));
+            "UPDATE piggy_banks SET fill = 0 WHERE player_id = $player", ("$player", playerId));
         await write.ExecuteNonQueryAsync(ct);
         return fill;
     }
@@ -67,7 +81,10 @@ internal sealed class PiggyBankStore(Database database)
         await write.ExecuteNonQueryAsync(ct);
     }
 
-    /// <summary>The claim of a bank paid on the web: true when this call broke it; without a paid checkout nothing.</summary>
+    /// <summary>
+    /// The claim of a bank paid on the web: true when this call broke it (and ended the checkout's claim); without a
+    /// paid checkout nothing.
+    /// </summary>
     public async Task<bool> ClaimAsync(string playerId, long now, CancellationToken ct)
     {
         await using var connection = await database.OpenForWritingAsync(ct);
@@ -78,6 +95,12 @@ internal sealed class PiggyBankStore(Database database)
         }
 
         await BreakAsync(transaction, playerId, now, ct);
+        await using (var write = transaction.Command(
+            "UPDATE piggy_banks SET iap_token = 0 WHERE player_id = $player", ("$player", playerId)))
+        {
+            await write.ExecuteNonQueryAsync(ct);
+        }
+
         await transaction.CommitAsync(ct);
         return true;
     }

@@ -74,6 +74,19 @@ internal sealed class PremiumCalendarStore(Database database)
         return true;
     }
 
+    /// <summary>A refunded order's calendar ends: its days left are no longer claimed. False when it is not bought now.</summary>
+    public static async Task<bool> TakeBackAsync(SqliteTransaction transaction, string playerId, string productId, long now, CancellationToken ct)
+    {
+        if (PremiumCalendarBlock.Calendars.FirstOrDefault(c => c.ProductId == productId) is not { } calendar
+            || await CurrentAsync(transaction, playerId, calendar.GameType, now, ct) is not { Status: Purchased } row)
+        {
+            return false;
+        }
+
+        await WriteAsync(transaction, playerId, row with { Status = TimeIsUp, GameEndsAt = now }, ct);
+        return true;
+    }
+
     /// <summary>
     /// The claim of the current day; null (nothing changed) when the calendar is not bought, over, or its day not
     /// due yet. A claim of the last day completes the calendar.

@@ -81,14 +81,21 @@ internal sealed class PurchaseStore(Database database, LocalServerOptions option
             }
         }
 
-        // The golden pass is its paid rewards, a premium calendar its days, an event's pack its claims: an order
-        // with none of them to open (no running pass or event, the calendar not on offer, or bought already) was
-        // paid all the same and pays its value instead.
+        // The golden pass is its paid rewards, a premium calendar its days, an event's pack its claims, the piggy
+        // bank what it holds: an order with none of them to open (no running pass or event, the calendar not on
+        // offer, or bought already; the bank empty or another payment's) was paid all the same and pays its value
+        // instead.
+        // What the order grants from here on is kept with it, so that a refund takes back what it paid and no more.
+        var waitingBefore = await StoreRefunds.WaitingRewardIdsAsync(transaction, playerId, ct);
         (string Name, long Value)[]? instead = null;
         var pass = product.Id == GoldenPassSeeds.ProductId;
         var calendar = PremiumCalendarBlock.Calendars.Any(c => c.ProductId == product.Id);
         var eventPack = AchievementStore.IsPurchaseEventPack(product.Id);
-        if ((pass && !await AchievementStore.PayPassAsync(transaction, playerId, now, ct))
+
+        // A piggy bank that is empty, or that a paid web checkout waits to break, is not this order's to break.
+        var piggy = product.Id == ShopBlock.PiggyBankProductId;
+        if ((piggy && !await PiggyBankStore.IsBreakableAsync(transaction, playerId, ct))
+            || (pass && !await AchievementStore.PayPassAsync(transaction, playerId, now, ct))
             || (calendar && !await PremiumCalendarStore.BuyAsync(transaction, playerId, product.Id, now, ct))
             || (eventPack && !await AchievementStore.PayPurchaseEventAsync(transaction, playerId, product.Id, now, ct)))
         {
@@ -193,6 +200,7 @@ internal sealed class PurchaseStore(Database database, LocalServerOptions option
             await LoyaltyClubStore.CreditPurchaseAsync(transaction, playerId, product, now, options.LoyaltyClubMemberForNewPlayers, ct);
         }
 
+        await StoreRefunds.KeepPaidRewardsAsync(transaction, playerId, transactionId, waitingBefore, ct);
         await AchievementStore.AddAsync(transaction, playerId, "purchaseCount", 1, now, ct);
         await transaction.CommitAsync(ct);
         giftPosted?.Invoke();

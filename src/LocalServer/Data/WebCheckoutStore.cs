@@ -67,8 +67,16 @@ internal sealed class WebCheckoutStore(Database database)
         }
         else if (product.Id == ShopBlock.PiggyBankProductId)
         {
-            // The bank is broken by its claim in the game, which pays what it holds then.
-            await PiggyBankStore.MarkPaidOutsideAsync(transaction, playerId, ct);
+            // The bank is broken by its claim in the game, which pays what it holds then. A bank that is empty, or
+            // that another paid checkout waits to break already, cannot be bought again: the payment pays its value.
+            if (await PiggyBankStore.IsBreakableAsync(transaction, playerId, ct))
+            {
+                await PiggyBankStore.MarkPaidOutsideAsync(transaction, playerId, ct);
+            }
+            else
+            {
+                await PendingRewardStore.GrantAsync(transaction, playerId, WebShopPurchaseTrigger, ShopBlock.PaidInstead(product), now, ct);
+            }
         }
         else if (product.Id == ShopBlock.SuperSpinProductId)
         {

@@ -448,30 +448,110 @@ public sealed class LocalStoreService : IStoreService
         return list;
     }
 
-    /// <summary>The orders refunded so far; an unreadable list is kept aside, as it is the only trace of those refunds.</summary>
+    /// <summary>
+    /// The orders refunded so far. Every write leaves a last good copy beside the file; an unreadable list is kept
+    /// aside (never over an earlier one), as it is the only trace of those refunds, and its last good copy is read
+    /// and written back, so a refund the game server has not learned yet is still listed.
+    /// </summary>
     private List<StoreVoidedOrder> ReadVoided()
     {
-        if (VoidedPath is not { } path || !File.Exists(path))
+        if (VoidedPath is not { } path)
         {
             return [];
         }
 
+        var copy = path + LastGoodSuffix;
+        if (!File.Exists(path))
+        {
+            // Gone with its last good copy left (a damaged list kept aside before it was written again).
+            return File.Exists(copy) && TryReadVoided(copy, out var kept) ? Restore(kept, path) : [];
+        }
+
+        if (TryReadVoided(path, out var read))
+        {
+            return read;
+        }
+
+        var aside = KeepAsideNumbered(path);
+        if (File.Exists(copy) && TryReadVoided(copy, out var good))
+        {
+            Log.Error($"Local store: the refunded orders file could not be read; it is kept as {aside ?? path}, and its last good copy ({good.Count} refund(s)) is used.");
+            return Restore(good, path);
+        }
+
+        Log.Error($"Local store: the refunded orders file could not be read; it is kept as {aside ?? path}, and there is no last good copy.");
+        return [];
+    }
+
+    private List<StoreVoidedOrder> Restore(List<StoreVoidedOrder> list, string path)
+    {
+        WriteFile(path, list);
+        return list;
+    }
+
+    private static bool TryReadVoided(string path, out List<StoreVoidedOrder> list)
+    {
         try
         {
-            return JsonSerializer.Deserialize<List<StoreVoidedOrder>>(ReadLimited(path), FileJson) ?? [];
+            list = JsonSerializer.Deserialize<List<StoreVoidedOrder>>(ReadLimited(path), FileJson) ?? [];
+            return true;
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Local store: the refunded orders file could not be read ({e.Message}); it is kept as {path}.unreadable.");
-            TryMoveAside(path);
-            return [];
+            list = [];
+            return false;
         }
     }
+
+    /// <summary>Moves a damaged file under a name of its own ("{file}.unreadable", then numbered); the name, or null when it could not move.</summary>
+    private static string? KeepAsideNumbered(string path)
+    {
+        var aside = path + ".unreadable";
+        for (var n = 2; File.Exists(aside); n++)
+        {
+            aside = $"{path}.unreadable{n}";
+        }
+
+        try
+        {
+            File.Move(path, aside);
+            return aside;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>The name the last good copy of the refunded orders file has beside it.</summary>
+    public const string LastGoodSuffix = ".last-good";
 
     /// <summary>The most a store file may hold: far more orders than a player makes, far less than a runaway file.</summary>
     private const long MaxFileBytes = 16 * 1024 * 1024;
 
     /// <summary>A store file's bytes; one above <see cref="MaxFileBytes"/> is not read and counts as unreadable.</summary>
+    /// <summary>
+    /// The paid orders the orders file in <paramref name="folder"/> holds, which a receipt key signed; a file that
+    /// cannot be read counts as holding some, as it may.
+    /// </summary>
+    public static int PaidOrdersIn(string folder)
+    {
+        var path = Path.Combine(folder, OrdersFileName);
+        if (!File.Exists(path))
+        {
+            return 0;
+        }
+
+        try
+        {
+            return (JsonSerializer.Deserialize<List<OrderEntry>>(ReadLimited(path), FileJson) ?? []).Count(o => o.State == StoreOrderState.Pending);
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            return 1;
+        }
+    }
+
     private static byte[] ReadLimited(string path) =>
         SavedFile.Read(path, MaxFileBytes, out var problem) ?? throw new IOException(problem ?? "it is gone");
 
@@ -497,7 +577,13 @@ public sealed class LocalStoreService : IStoreService
         try
         {
             Directory.CreateDirectory(settings.OrdersDirectory!);
-            OwnerOnlyFile.Replace(path, JsonSerializer.SerializeToUtf8Bytes(list, FileJson));
+            var bytes = JsonSerializer.SerializeToUtf8Bytes(list, FileJson);
+            OwnerOnlyFile.Replace(path, bytes);
+            if (path == VoidedPath)
+            {
+                // The refunds are kept twice: a damaged list falls back on this copy.
+                OwnerOnlyFile.Replace(path + LastGoodSuffix, bytes);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -26,8 +26,8 @@ public sealed class StoreSettings
 
     /// <summary>
     /// The key the purchase tokens (and the list of refunded orders) are signed with; the game server checks them
-    /// with the same key. Null while the data folder's key is damaged: the store then sells nothing and its paid
-    /// orders wait, unconsumed, until a key that validates them is back.
+    /// with the same key. Null only while a damaged key cannot be moved aside: the store then sells nothing and its
+    /// paid orders wait, unconsumed, until a key that validates them is back.
     /// </summary>
     public required byte[]? ReceiptKey { get; init; }
 
@@ -48,15 +48,18 @@ public sealed class StoreSettings
 
     /// <summary>
     /// The receipt key of a data folder: made at random the first time (readable by its owner only) and read
-    /// from then on, so the store and the built-in server of every run on the folder share it. It is written once:
-    /// a key file that does not read as a key (not <see cref="KeyBytes"/> bytes, or unreadable) is moved aside as
-    /// <see cref="DamagedKeyFileName"/>, said in one log line, and answered as null; so is a missing key once a
-    /// damaged one was kept aside. A new key would never validate the orders the old one signed.
+    /// from then on, so the store and the built-in server of every run on the folder share it. A key file that does
+    /// not read as a key (not <see cref="KeyBytes"/> bytes, or unreadable) is moved aside as <see cref="DamagedKeyFileName"/>
+    /// (never over an earlier one) and a fresh key is made, said in one log line: new orders are signed with it,
+    /// while paid orders the damaged key signed wait, unconsumed, for theirs (<see cref="LocalStoreService.IsOrderUnverifiable"/>).
+    /// So is a missing key once a damaged one was kept aside. Null only while a damaged key cannot be moved aside.
+    /// A folder where the key cannot be written at all throws an <see cref="IOException"/> whose message is one line.
     /// </summary>
     public static byte[]? LoadOrCreateReceiptKey(string dataDirectory)
     {
         var folder = Path.Combine(dataDirectory, FolderName);
         var path = Path.Combine(folder, KeyFileName);
+        string? damage = null;
         if (File.Exists(path))
         {
             string problem;
@@ -76,20 +79,39 @@ public sealed class StoreSettings
                 problem = e.Message;
             }
 
-            var aside = KeepAside(path);
-            Log.Error($"Local store: the receipt key {path} is damaged ({problem}); it is kept as {aside ?? path}, and the store sells nothing while its paid orders wait for a key that validates them.");
-            return null;
-        }
+            if (KeepAside(path) is not { } aside)
+            {
+                Log.Error($"Local store: the receipt key {path} is damaged ({problem}) and cannot be moved aside; the store sells nothing while its paid orders wait for a key that validates them.");
+                return null;
+            }
 
-        if (Directory.Exists(folder) && Directory.EnumerateFiles(folder, DamagedKeyFileName + "*").FirstOrDefault() is { } damaged)
+            damage = $"the receipt key {path} is damaged ({problem}); it is kept as {aside}";
+        }
+        else if (Directory.Exists(folder) && Directory.EnumerateFiles(folder, DamagedKeyFileName + "*").FirstOrDefault() is { } damaged)
         {
-            Log.Error($"Local store: there is no receipt key {path}, only the damaged one kept as {damaged}; the store sells nothing while its paid orders wait for a key that validates them.");
-            return null;
+            damage = $"there is no receipt key {path}, only the damaged one kept as {damaged}";
         }
 
-        Directory.CreateDirectory(folder);
-        var key = RandomNumberGenerator.GetBytes(KeyBytes);
-        OwnerOnlyFile.Replace(path, key);
+        byte[] key;
+        try
+        {
+            Directory.CreateDirectory(folder);
+            key = RandomNumberGenerator.GetBytes(KeyBytes);
+            OwnerOnlyFile.Replace(path, key);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new IOException($"The store's folder {folder} cannot be written ({e.Message}); choose another data folder with --data-dir.", e);
+        }
+
+        if (damage != null)
+        {
+            var waiting = LocalStoreService.PaidOrdersIn(folder);
+            Log.Error(waiting == 0
+                ? $"Local store: {damage}. No paid order waits for it: a new key is made, and the store sells again."
+                : $"Local store: {damage}. New orders are signed with a new key; the {waiting} paid order(s) it signed wait for it (put it back as {KeyFileName} to have them validated).");
+        }
+
         return key;
     }
 

@@ -73,6 +73,21 @@ public sealed class TaskEventConfigTests : IDisposable
         Assert.Equal(index, Config().GetMilestoneIndex(points));
     }
 
+    [Fact]
+    public void A_file_where_the_saves_folder_goes_is_one_line_and_play_goes_on()
+    {
+        File.WriteAllText(Path.Combine(folder, "QZCache"), "in the way");
+        using var log = new LogCapture();
+
+        var config = Config();
+        config.LoadData();
+        config.SaveData();
+
+        Assert.Equal(0, log.Exceptions);
+        Assert.All(log.Entries.Where(e => e.Level >= Engine.Diagnostics.LogLevel.Warning), e => Assert.StartsWith("The save TaskEventSaveData.json could not be written", e.Message, StringComparison.Ordinal));
+        Assert.Contains(log.Entries, e => e.Level == Engine.Diagnostics.LogLevel.Error);
+    }
+
     private static TaskEventConfig Config()
     {
         var config = new TaskEventConfig { ConfigId = "task_1", PlayerId = DataAsset.Create<StringVariable>("PlayerId") };

@@ -17,9 +17,10 @@ namespace Game.Tests.Net;
 /// </summary>
 internal sealed class NetRig : IDisposable
 {
-    public NetRig(Uri baseAddress, Func<ServerSettings, ServerSettings>? adjust = null, string applicationVersion = "1.0.0")
+    /// <summary>The rig against <paramref name="baseAddress"/>; <paramref name="dataFolder"/> is the game's data folder, none when null.</summary>
+    public NetRig(Uri baseAddress, Func<ServerSettings, ServerSettings>? adjust = null, string applicationVersion = "1.0.0", string? dataFolder = null)
     {
-        Host = new HeadlessHost(new EngineServices { ApplicationVersion = applicationVersion });
+        Host = new HeadlessHost(new EngineServices { ApplicationVersion = applicationVersion, PersistentDataPath = dataFolder });
         Analytics = new AnalyticsRig();
         Analytics.StartService().GetAwaiter().GetResult();
         Bus = Analytics.Bus;

@@ -79,17 +79,18 @@ public sealed class LocalStoreServiceTests
         Assert.Empty(new LocalStoreService(rig.Service.Settings).Orders);
     }
 
-    // The data folder's key file as a start finds it: the key it answers (made once, then read), and what is left
-    // in the store's folder. A file that is no key is kept aside and never replaced.
+    // The data folder's key file as a start finds it, and whether a paid order waits in the orders file: what is left
+    // in the store's folder, and the one line a damaged key is told in. The key is made once, then read; a file that
+    // is no key is kept aside (never over an earlier one) and a fresh key made, for the new orders.
     [Theory]
-    [InlineData("missing", true, "receipt.key")]
-    [InlineData("a key", true, "receipt.key")]
-    [InlineData("31 bytes", false, "receipt.key.damaged")]
-    [InlineData("33 bytes", false, "receipt.key.damaged")]
-    [InlineData("empty", false, "receipt.key.damaged")]
-    [InlineData("missing, a damaged one kept aside", false, "receipt.key.damaged")]
-    [InlineData("damaged again, a damaged one kept aside", false, "receipt.key.damaged,receipt.key.damaged2")]
-    public void The_receipt_key_is_written_once_and_a_damaged_one_is_kept_aside(string found, bool key, string files)
+    [InlineData("missing", false, "receipt.key", null)]
+    [InlineData("a key", true, "receipt.key", null)]
+    [InlineData("31 bytes", false, "receipt.key,receipt.key.damaged", "No paid order waits for it: a new key is made")]
+    [InlineData("33 bytes", true, "receipt.key,receipt.key.damaged", "New orders are signed with a new key; the 1 paid order(s) it signed wait for it")]
+    [InlineData("empty", false, "receipt.key,receipt.key.damaged", "No paid order waits for it")]
+    [InlineData("missing, a damaged one kept aside", true, "receipt.key,receipt.key.damaged", "the 1 paid order(s) it signed wait for it")]
+    [InlineData("damaged again, a damaged one kept aside", false, "receipt.key,receipt.key.damaged,receipt.key.damaged2", "No paid order waits for it")]
+    public void The_receipt_key_is_written_once_and_a_damaged_one_is_kept_aside_beside_a_fresh_one(string found, bool orderWaits, string files, string? told)
     {
         var data = Directory.CreateTempSubdirectory("store-key").FullName;
         var folder = Path.Combine(data, StoreSettings.FolderName);
@@ -106,6 +107,12 @@ public sealed class LocalStoreServiceTests
             File.WriteAllBytes(Path.Combine(folder, StoreSettings.DamagedKeyFileName), new byte[3]);
         }
 
+        if (orderWaits)
+        {
+            File.WriteAllText(Path.Combine(folder, LocalStoreService.OrdersFileName),
+                """[{"orderId":"LS.1","productId":"com.quillmarsh.glimmerpack_0.99","accountId":"p","purchaseTime":1,"state":"Pending","token":"t"}]""");
+        }
+
         var logs = new List<string>();
         void Sink(Engine.Diagnostics.LogEntry e) => logs.Add(e.Message);
         Engine.Diagnostics.Log.AddThreadSink(Sink);
@@ -114,7 +121,7 @@ public sealed class LocalStoreServiceTests
             var read = StoreSettings.LoadOrCreateReceiptKey(data);
             var again = StoreSettings.LoadOrCreateReceiptKey(data);
 
-            Assert.Equal(key, read is { Length: StoreSettings.KeyBytes });
+            Assert.Equal(StoreSettings.KeyBytes, read!.Length);
             Assert.Equal(read, again);
             Assert.Equal(existing ?? read, read);
         }
@@ -123,13 +130,15 @@ public sealed class LocalStoreServiceTests
             Engine.Diagnostics.Log.RemoveThreadSink(Sink);
         }
 
-        Assert.Equal(files, string.Join(",", Directory.GetFiles(folder).Select(Path.GetFileName).Order()));
+        Assert.Equal(files, string.Join(",", Directory.GetFiles(folder, StoreSettings.KeyFileName + "*").Select(Path.GetFileName).Order()));
         if (damaged != null)
         {
             Assert.Equal(damaged, File.ReadAllBytes(Path.Combine(folder, files.Split(',').Last())));
         }
 
-        Assert.Equal(key ? 0 : 2, logs.Count(l => l.Contains("receipt key", StringComparison.Ordinal)));
+        var lines = logs.Where(l => l.Contains("receipt key", StringComparison.Ordinal)).ToList();
+        Assert.Equal(told == null ? 0 : 1, lines.Count);
+        Assert.All(lines, l => Assert.Contains(told!, l, StringComparison.Ordinal));
     }
 
     [Fact]
@@ -184,6 +193,29 @@ public sealed class LocalStoreServiceTests
         Assert.Equal([(paid.OrderId, StoreTiers.IdPrefix + "0.99", rig.Service.AccountId)], listed.Select(o => (o.OrderId, o.ProductId, o.AccountId)));
         Assert.Equal(listed, later);
         Assert.Null(StoreReceiptToken.Verify(StoreRig.Key, refunded.SignedVoidedPurchases()));
+    }
+
+    [Fact]
+    public void A_damaged_list_of_refunds_is_kept_aside_and_its_last_good_copy_still_lists_them()
+    {
+        var clock = new StepClock();
+        using var rig = new StoreRig(clock: clock);
+        rig.Store.IsPurchasingDisabled = true;
+        rig.Sheet.Answers.Enqueue(StorePurchaseChoice.Buy);
+        rig.Service.Purchase(rig.Service.GetProductById(StoreTiers.IdPrefix + "0.99")!);
+        rig.Host.Step(2);
+        var paid = rig.Service.Orders.Single();
+        clock.Advance(TimeSpan.FromDays(3));
+        Assert.Single(Voided(new LocalStoreService(rig.Service.Settings).SignedVoidedPurchases()));
+
+        var file = Path.Combine(rig.Service.Settings.OrdersDirectory!, LocalStoreService.VoidedFileName);
+        File.WriteAllText(file, "{ not the list");
+        var listed = Voided(new LocalStoreService(rig.Service.Settings).SignedVoidedPurchases());
+        var later = Voided(new LocalStoreService(rig.Service.Settings).SignedVoidedPurchases());
+
+        Assert.Equal([paid.OrderId], listed.Select(o => o.OrderId));
+        Assert.Equal(listed, later);
+        Assert.Equal("{ not the list", File.ReadAllText(file + ".unreadable"));
     }
 
     [Fact]

@@ -55,6 +55,10 @@ public sealed class WebShopRoadTests(WebShopRoadTests.Fixture server) : IClassFi
         host.RunFor(1);
         road.Tap("PanelHandlerBonusContentOffer/PanelBase/PanelContent/OnWebButton");
         road.StepUntil(() => host.Find(Page + "PayButton") != null && host.VisibleTexts().Contains("Web shop checkout"), "the checkout page");
+
+        // The page says what it sells and for how much: the pack's goods with the web bonus, at the pack's price.
+        Assert.Contains("600 energy + 200K coins + 150 energy", host.VisibleTexts());
+        Assert.Contains("$9.99", host.VisibleTexts());
         road.Tap(Page + "PayButton");
         road.StepUntil(() => host.VisibleTexts().Contains(QZ.Modules.Shop.WebCheckoutSheet.PaidText), "the payment");
         road.Tap(Page + "BackButton");

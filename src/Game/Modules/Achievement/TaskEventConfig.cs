@@ -103,7 +103,8 @@ public class TaskEventConfig : AchievementConfig
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Exception(e);
+            // One line, as the other saves say it: play goes on from memory.
+            Log.Error($"The save {SaveFileName} could not be written, play goes on without it: {e.Message}");
         }
     }
 

@@ -105,10 +105,10 @@ internal static class PersistentManagers
             var purchase = assets.Get<PurchaseDetails>(nameof(PurchaseDetails));
             var coupon = assets.Get<CouponConfig>(nameof(CouponConfig));
 
-            // A running coupon pays its boosted goods instead of the plain ones, as the shop's cell shows them.
-            sheet.HeldGoods = () => StorePurchaseSheet.DescribeGoods(purchase.PlayerProduct is { } bought
-                ? coupon.IsAvailable && bought.CouponRewards.ContainedRewards.Count > 0 ? bought.CouponRewards : bought.Rewards
-                : null);
+            // A running coupon pays its boosted goods instead of the plain ones, as the shop's cell shows them; the
+            // piggy bank pays the energy it holds now, as its popup shows it, not the most it can hold.
+            var piggyBank = assets.Get<PiggyBankConfig>(nameof(PiggyBankConfig));
+            sheet.HeldGoods = () => StorePurchaseSheet.DescribeGoods(StorePurchaseSheet.GoodsOf(purchase.PlayerProduct, piggyBank, coupon.IsAvailable));
             localStore.Prompt = sheet;
         }
 

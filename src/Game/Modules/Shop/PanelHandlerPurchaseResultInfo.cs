@@ -63,7 +63,7 @@ public sealed class PanelHandlerPurchaseResultInfo : PanelHandler
                 case 3:
                     Set(texts.PopupPurchaseResultInfoTitleUserCancelled(), texts.PopupPurchaseResultInfoBodyUserCancelled());
                     break;
-                case 4 or 5 or 6:
+                case 4 or 5 or 6 or PurchaseDetails.NotAnsweredStatus:
                     Set(texts.PopupPurchaseResultInfoTitlePending(), texts.PopupPurchaseResultInfoBodyPending());
                     break;
                 default:

@@ -6,7 +6,13 @@ namespace QZ.Modules.Shop;
 /// <summary>The purchase under way, shared by the store client, the purchase calls, the result popup and analytics.</summary>
 public sealed class PurchaseDetails : DataAsset, Analytics.ICurrentPurchaseInfo
 {
-    /// <summary>The server's validation status of the last answer (1 validated).</summary>
+    /// <summary>
+    /// The status of a validation the server gave no final word on (its answer unreadable, or a server error): the
+    /// order is kept for a later try, and the player is told it waits.
+    /// </summary>
+    public const int NotAnsweredStatus = -1;
+
+    /// <summary>The server's validation status of the last answer (1 validated; <see cref="NotAnsweredStatus"/> not answered).</summary>
     public int Status;
 
     /// <summary>The store order's purchase token.</summary>

@@ -143,8 +143,31 @@ public sealed partial class StoreManager
             EventManager.Instance.Fire(new PurchaseSucceededEvent());
             SendForValidation(record.TransactionId);
         }
+        else
+        {
+            SendPaidLater(record.TransactionId!);
+        }
 
         ReleaseLock();
+    }
+
+    /// <summary>
+    /// An order paid outside the player's purchase (a parent approved it, a payment went through) is validated at
+    /// once, on whichever screen the player is, once the main screen's start-up popups are done and nothing else is
+    /// being bought or validated; otherwise it waits for the next re-send.
+    /// </summary>
+    private void SendPaidLater(string orderId)
+    {
+        var mainScreenUp = SingletonManager<PopupPriorityQueueManager>.HasInstance && PopupPriorityQueueManager.Instance.IsInitialQueueDisplayed;
+        if (!mainScreenUp || IsPurchaseInProgress || awaitingValidation != null || waitingForStore.Contains(orderId)
+            || LoadPurchaseRecordsForValidation()?.GetValueOrDefault(orderId) is not { } record)
+        {
+            return;
+        }
+
+        MakeReady(record);
+        DataManager.Instance.IsDeferred = true;
+        SendForValidation(orderId);
     }
 
     private void OnPurchaseDeferred(StoreOrder order)

@@ -132,8 +132,8 @@ public sealed partial class StoreManager
     /// <summary>
     /// The server did not validate the purchase. A refusal (status 2 or 3) ends it: the order is confirmed and its
     /// record dropped, as the goods will never come (a forged, replayed or refunded order). Any other status
-    /// (pending, not checked yet), or a refusal of an order the store cannot vouch for now, keeps both, so the
-    /// record is sent again later.
+    /// (pending, not checked yet, not answered: an unreadable answer or a server error), or a refusal of an order
+    /// the store cannot vouch for now, keeps both, so the record is sent again later.
     /// </summary>
     public void ObserveIAPValidationFailed()
     {
@@ -197,6 +197,13 @@ public sealed partial class StoreManager
         {
             record.PlayerProductId = product.Name;
             record.PlayerProductTieredId = product.Id;
+
+            // What was written just before the purchase (its label, ladder, choices): a re-send in this run goes
+            // the way the purchase went.
+            if (record.StoreProductId != null && ReadMap().TryGetValue(record.StoreProductId, out var written) && written != null)
+            {
+                record.PrePurchaseDetails = written;
+            }
         }
         else if (record.StoreProductId != null && ReadMap().TryGetValue(record.StoreProductId, out var entry) && entry != null)
         {

@@ -51,6 +51,27 @@ public sealed class StorePurchaseSheet : PanelHandler, IStorePurchasePrompt
     ];
 
     /// <summary>
+    /// What a purchase of <paramref name="product"/> pays: the piggy bank the energy it holds now (as its popup shows
+    /// it, not the most it can hold), a product on a running coupon its boosted goods (<paramref name="coupon"/>),
+    /// any other its goods, with <paramref name="bonus"/> added (a web campaign's); null without a product.
+    /// </summary>
+    public static RewardData? GoodsOf(PlayerProduct? product, PiggyBankConfig bank, bool coupon, IReadOnlyList<RewardDataObject>? bonus = null)
+    {
+        if (product == null)
+        {
+            return null;
+        }
+
+        if (product.StoreProductLabel == StoreProductLabel.OfferPiggyBank)
+        {
+            return new RewardData { ContainedRewards = [new RewardDataObject(RewardKeys.Energy, bank.FillAmount)] };
+        }
+
+        var goods = coupon && product.CouponRewards.ContainedRewards.Count > 0 ? product.CouponRewards : product.Rewards;
+        return bonus is not { Count: > 0 } ? goods : new RewardData { ContainedRewards = [.. goods.ContainedRewards, .. bonus] };
+    }
+
+    /// <summary>
     /// The goods of <paramref name="rewards"/> in words, joined by " + " ("600 energy + 200K coins"); empty without goods.
     /// </summary>
     public static string DescribeGoods(RewardData? rewards)

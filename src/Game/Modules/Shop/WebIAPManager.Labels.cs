@@ -16,7 +16,8 @@ namespace QZ.Modules.Shop;
 /// The validations of the features that sell through the store with their own answers: the cuisine party and the
 /// piggy bank, the daily spin's super spin, a ladder step, the progress packs, the golden pass and the loyalty
 /// club. Each body carries what its label needs; each answer raises the validation event by its status first, and
-/// counts a purchase only when the server validated it.
+/// counts a purchase only when the server validated it. An answer that cannot be read, or a server error, reaches
+/// none of them: it is not answered for, the same for every label (<see cref="ValidationNotAnswered"/>).
 /// </summary>
 public sealed partial class WebIAPManager
 {
@@ -312,13 +313,10 @@ public sealed partial class WebIAPManager
     /// <summary>The loyalty club's answer: validated when the server made the player a member.</summary>
     public void LoyaltyClubResponseHandler(FinishedRequest request, string? sentBody)
     {
+        // An answer without the player's club never reaches here: it is not answered (see SendPurchaseRequest).
         if (!WebJson.TryDeserialize<LoyaltyClubPurchaseResponseDto>(request.Text, out var answer) || answer.LoyaltyClub?["playerLoyaltyClub"] is not JsonObject)
         {
-            PurchaseDetails.Status = 2;
-            PurchaseDetails.IsValidationSuccess = false;
-            PurchaseDetails.PaidInstead = null;
-            IAPValidationFailed.Raise();
-            ReleaseLock();
+            ValidationNotAnswered(StoreProductLabel.LoyaltyClub, "its answer names no club");
             return;
         }
 

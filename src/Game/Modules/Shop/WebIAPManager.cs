@@ -78,9 +78,83 @@ public sealed partial class WebIAPManager : HttpClientBase, ISingleton
             _ => (ShopPurchaseApiPath, ShopPurchaseApiVersion, PurchaseResponseHandler),
         };
 
-        // A call the player abandons at the no-internet panel frees the input; the purchase's record stays and is
-        // sent again later.
-        SendPostRequest(path, version, WebJson.Serialize(body), isSequential: true, handler, ValidationAbandoned, failureCallback: _ => ReleaseLock());
+        // An answer that says nothing about the order (not readable, or a server error) is no refusal: one rule for
+        // every label. A call the player abandons at the no-internet panel frees the input; the purchase's record
+        // stays and is sent again later.
+        SendPostRequest(
+            path,
+            version,
+            WebJson.Serialize(body),
+            isSequential: true,
+            (request, sent) =>
+            {
+                if (IsReadableValidationAnswer(label, request.Text))
+                {
+                    handler(request, sent);
+                }
+                else
+                {
+                    ValidationNotAnswered(label, "its answer could not be read");
+                }
+            },
+            ValidationAbandoned,
+            failureCallback: reason => ValidationNotAnswered(label, "the server failed (" + reason + ")"));
+    }
+
+    /// <summary>
+    /// Whether an answer to a validation of <paramref name="label"/> can be read as one: what a captive portal or a
+    /// broken proxy sends with status 200 cannot, and a club answer without the player's club says nothing either.
+    /// </summary>
+    public static bool IsReadableValidationAnswer(StoreProductLabel label, string? text) => label switch
+    {
+        StoreProductLabel.OfferLadder => WebJson.TryDeserialize<PurchaseLadderV7ResponseDto>(text, out _),
+        StoreProductLabel.LoyaltyClub => WebJson.TryDeserialize<LoyaltyClubPurchaseResponseDto>(text, out var club) && club.LoyaltyClub?["playerLoyaltyClub"] is System.Text.Json.Nodes.JsonObject,
+        _ => WebJson.TryDeserialize<PurchaseV7ResponseDto>(text, out _),
+    };
+
+    /// <summary>
+    /// The server gave no final word on the order: the validation fails with <see cref="PurchaseDetails.NotAnsweredStatus"/>,
+    /// which keeps the store order and its record for a later try, and whatever waits for the label's answer hears it.
+    /// </summary>
+    private void ValidationNotAnswered(StoreProductLabel label, string why)
+    {
+        Log.Warning($"Purchase {PurchaseDetails.TransactionId} was not answered for: {why}; the order is kept for a later try.");
+        PurchaseDetails.Status = PurchaseDetails.NotAnsweredStatus;
+        PurchaseDetails.IsValidationSuccess = false;
+        PurchaseDetails.PaidInstead = null;
+        IapResponseData.Value = new PurchaseV7ResponseDto();
+        IAPValidationFailed.Raise();
+        ReleaseLock();
+        switch (label)
+        {
+            case StoreProductLabel.MiniGameRareduzOdizu:
+                ResponseIAPPurchaseRareduzOdizu.Raise();
+                break;
+            case StoreProductLabel.OfferPiggyBank:
+                ResponseIAPPurchasePiggyBank.Raise();
+                break;
+            case StoreProductLabel.MiniGameDailySpin:
+                DataManager.Instance.IsDeferred = false;
+                DailySpinData.IsClaimSuccess = false;
+                ResponseDailySpinWheelPurchase.Raise();
+                break;
+            case StoreProductLabel.OfferLadder:
+                ResponseIAPPurchaseLadderStep.Raise();
+                break;
+            case StoreProductLabel.OfferProgressPack:
+                ResponseIAPPurchaseProgressPack.Raise();
+                break;
+            case StoreProductLabel.OfferProgressMultipack:
+                ResponseIAPPurchaseProgressMultipack.Raise();
+                break;
+            case StoreProductLabel.LoyaltyClub when PurchaseDetails.Payload == LoyaltyClubTrialToken:
+                // The club's free trial is no paid order: nothing waits, and its offer can be tapped again.
+                break;
+            default:
+                // The club's own answer raises no answer event; here the player is told the purchase waits.
+                ResponseIAPPurchase.Raise();
+                break;
+        }
     }
 
     /// <summary>The panel waiting for this validation hears that it ends here; the record stays for the re-send.</summary>

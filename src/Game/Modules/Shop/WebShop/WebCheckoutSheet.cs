@@ -32,6 +32,17 @@ public sealed class WebCheckoutSheet : PanelHandler, IWebCheckoutPage
 
     public TextBlock StatusText { get; set; } = null!;
 
+    /// <summary>What the checkout sells, in words ("600 energy + 200K coins + 150 energy").</summary>
+    public TextBlock ProductText { get; set; } = null!;
+
+    /// <summary>The web price the checkout takes ("$3.99").</summary>
+    public TextBlock PriceText { get; set; } = null!;
+
+    /// <summary>The purchase under way, whose product the checkout was made for.</summary>
+    public PurchaseDetails PurchaseDetails { get; set; } = null!;
+
+    public PiggyBankConfig PiggyBankConfig { get; set; } = null!;
+
     public GenericButtonObject PayButton { get; set; } = null!;
 
     /// <summary>The web shop's payment (player id, checkout id); none leaves the page unable to pay.</summary>
@@ -51,7 +62,9 @@ public sealed class WebCheckoutSheet : PanelHandler, IWebCheckoutPage
 
         var (root, panelBase, window) = DialogParts.Frame(canvasRoot, "Page", new Vector2(900, 1000));
         DialogParts.Text(window, "Title", InterfaceTexts.Get(TitleText), 64, 110, new Vector2(800, 110), bold: true);
-        var status = DialogParts.Text(window, "Status", string.Empty, 44, 330, new Vector2(800, 200));
+        var product = DialogParts.Text(window, "Product", string.Empty, 44, 230, new Vector2(800, 120));
+        var price = DialogParts.Text(window, "Price", string.Empty, 72, 345, new Vector2(800, 90), bold: true);
+        var status = DialogParts.Text(window, "Status", string.Empty, 40, 455, new Vector2(800, 100));
         var payButton = DialogParts.Button(window, "PayButton", ButtonType.Green, GenericButtonObject.DirectTextKey, 400, new Vector2(620, 140));
         payButton.MainTextGroup.Text = InterfaceTexts.Get(PayText);
         var back = DialogParts.Button(window, "BackButton", ButtonType.RedWithFrame, GenericButtonObject.DirectTextKey, 150, new Vector2(620, 140));
@@ -63,6 +76,8 @@ public sealed class WebCheckoutSheet : PanelHandler, IWebCheckoutPage
             skipAnimation = true,
             isBackButtonFunctional = false,
             StatusText = status,
+            ProductText = product,
+            PriceText = price,
             PayButton = payButton,
             Pay = pay,
         };
@@ -79,6 +94,14 @@ public sealed class WebCheckoutSheet : PanelHandler, IWebCheckoutPage
     {
         checkoutId = id;
         StatusText.Text = string.Empty;
+
+        // The checkout was made for the product being bought on the web: its goods with the web bonus, at its web
+        // price (the store's price when the campaign gives it no other).
+        var bought = PurchaseDetails.PlayerProduct;
+        ProductText.Text = StorePurchaseSheet.DescribeGoods(StorePurchaseSheet.GoodsOf(bought, PiggyBankConfig, coupon: false, bought?.WebshopBonusContent));
+        PriceText.Text = (bought?.WebshopPrice ?? bought?.StoreProduct?.GenericPrice) is { } price and > 0
+            ? string.Format(System.Globalization.CultureInfo.InvariantCulture, "${0:0.00}", price)
+            : string.Empty;
         PayButton.SceneObject.SetActive(Pay != null);
         ShowPanel();
     }
