@@ -548,8 +548,9 @@ internal static class FloatingIconsInstaller
         PanelHandlerBottomBar? bar = null;
         SceneWiring.Listen(root, ClickEventName("ID_Meta"), () =>
         {
+            // The Build button's own press: the bar's selection and the page strip's move both answer it.
             bar ??= layers.Hud.GetComponentInChildren<PanelHandlerBottomBar>(includeInactive: true);
-            bar?.MetaButtonPressed();
+            bar?.BottomBarButtons[PanelHandlerBottomBar.MetaButtonIndex].SceneObject.GetComponent<Button>()?.OnClick.Invoke();
         });
         // The coupon's popup is registered by the shop, after the icons: its cell is looked up at the tap.
         SceneWiring.Listen(root, ClickEventName("ID_Shop_Coupon"), () => opener.Open(QZ.Modules.Settings.SettingsPopupIds.Cell(QueuePopupIds.Coupon)));
