@@ -80,7 +80,8 @@ public sealed class CardTests
 
     [Theory]
     [InlineData(5, 6, true)]
-    [InlineData(4, 6, false)]
+    [InlineData(4, 6, true)]
+    [InlineData(3, 6, false)]
     [InlineData(5, 5, false)]
     [InlineData(5, 7, false)]
     public async Task An_album_is_joined_once_when_it_runs_and_the_level_opens_it(int level, int album, bool joins)

@@ -33,7 +33,7 @@ public sealed class CardTradeTests
         foreach (var player in new[] { a, b })
         {
             await using var connection = await Database(harness).OpenAsync(CancellationToken.None);
-            await using var command = connection.Command("UPDATE player_progress SET level = 4 WHERE player_id = $p", ("$p", player.PlayerId));
+            await using var command = connection.Command("UPDATE player_progress SET level = 3 WHERE player_id = $p", ("$p", player.PlayerId));
             await command.ExecuteNonQueryAsync();
         }
 

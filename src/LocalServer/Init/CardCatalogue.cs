@@ -28,7 +28,7 @@ internal sealed record StarShopTier(int Tier, int Star, IReadOnlyList<(string Na
 /// <summary>
 /// The built-in card catalogue: four permanent decks of nine cards (opening at levels 1, 3, 6 and 9) and six
 /// seasonal albums of twelve decks, album N's decks numbered N01 to N12, of nine cards (eight in album 5), opening
-/// at level 5. One album runs at a time (<see cref="LocalServerOptions.CardAlbum"/>, 6 by default) for 30 days
+/// at level 4, the level of the card tutorial. One album runs at a time (<see cref="LocalServerOptions.CardAlbum"/>, 6 by default) for 30 days
 /// (or <see cref="LocalServerOptions.EventMinutes"/> minutes), in seasons that follow each other without a gap;
 /// the albums before it have ended and those after it have not started. The last card of a deck is its gold card.
 /// </summary>
@@ -38,7 +38,7 @@ internal sealed class CardCatalogue
     public const int AlbumCount = 6;
     public const int DecksPerAlbum = 12;
     public const int CardsPerDeck = 9;
-    public const int AlbumMinLevel = 5;
+    public const int AlbumMinLevel = 4;
     public const long JokerLifetime = InitContext.Day;
 
     /// <summary>The energy a spare card's star is worth when its season ends.</summary>

@@ -13,7 +13,9 @@ namespace Game.Tests.Hud;
 /// <summary>
 /// Every button of the side menu, the top and bottom bars and the floating icon columns, tapped on the real main
 /// screen against the local server: each opens something (a panel shows, the page or the screen changes, or a
-/// feature's "Coming soon" stand-in shows). None is a silent tap.
+/// toast tells why not). None is a silent tap, and none opens the "Coming soon" stand-in: every feature these
+/// buttons lead to is in the game. The chefs are the one feature closed in this game (their gate never opens), so
+/// the menu's chefs entry tells that with the stand-in.
 /// </summary>
 [RunsLong]
 public sealed class ButtonWalkRoadTests(ButtonWalkRoadTests.WalkServer server) : IClassFixture<ButtonWalkRoadTests.WalkServer>
@@ -60,6 +62,9 @@ public sealed class ButtonWalkRoadTests(ButtonWalkRoadTests.WalkServer server) :
         (From.Menu, "PlayAndMeta/MetaButton", true),
     ];
 
+    /// <summary>The buttons whose feature is closed in this game, which open the stand-in by design.</summary>
+    private static readonly string[] ClosedFeatures = ["SecondaryRows/ChefsButton"];
+
     [Fact]
     public void Every_button_of_the_menu_the_bars_and_the_icon_columns_opens_something()
     {
@@ -95,7 +100,7 @@ public sealed class ButtonWalkRoadTests(ButtonWalkRoadTests.WalkServer server) :
             walk.Check(From.Building, icon, true, dead);
         }
 
-        Assert.True(dead.Count == 0, "Buttons that open nothing:\n" + string.Join("\n", dead));
+        Assert.True(dead.Count == 0, "Buttons that open nothing, or only the stand-in:\n" + string.Join("\n", dead));
     }
 
     [Theory]
@@ -173,6 +178,10 @@ public sealed class ButtonWalkRoadTests(ButtonWalkRoadTests.WalkServer server) :
             if (!road.TapUntil(() => Host.TapAt(point), () => Screen(from) != before, button, atRest: from == From.Menu ? GameRoad.Calm : null))
             {
                 dead.Add($"{button} ({from}): {Screen(from)}" + string.Concat(Host.Logs.Skip(logs).Select(l => "\n    " + l.Level + " " + l.Message)));
+            }
+            else if (!ClosedFeatures.Contains(button) && StandIn() is { } standIn)
+            {
+                dead.Add($"{button} ({from}): the \"{PlaceholderFeaturePanel.ComingSoonText}\" stand-in for \"{standIn}\" instead of the feature");
             }
 
             // What opened settles (its answers in, its animations played) before it is closed.
@@ -253,6 +262,9 @@ public sealed class ButtonWalkRoadTests(ButtonWalkRoadTests.WalkServer server) :
             var t = ((RectTransform)target.Transform).WorldBounds;
             return t.Y >= w.Y - 0.5f && t.Y + t.W <= w.Y + w.W + 0.5f;
         }
+
+        /// <summary>The feature named by the stand-in that shows, if one does.</summary>
+        private string? StandIn() => Panels().OfType<PlaceholderFeaturePanel>().FirstOrDefault(p => p.IsVisible)?.FeatureName;
 
         private NotificationController? Toasts() => Roots().Select(r => r.GetComponentInChildren<NotificationController>(includeInactive: true)).FirstOrDefault(c => c != null);
 

@@ -78,7 +78,7 @@ public sealed class LiveEventBarRoadTests(LiveEventRoadTests.EventLevelServer se
         var panel = Find<PanelHandlerLiveEventProgressInfo>(host);
         // The panel's timer ticks on its own second, so it may stand a second off the countdown's remaining time.
         var remaining = config.CountdownData.RemainingTimeCountdown;
-        Assert.Contains(panel.TimerText!.Text, new[] { remaining - 1, remaining, remaining + 1 }.Select(t => Utilities.ToCountdown(t)));
+        Assert.Contains(panel.TimerText!.Text, new[] { remaining - 1, remaining, remaining + 1 }.Select(t => Utilities.ToHMS(t)));
         Assert.DoesNotContain(host.Logs, l => l.Level is Engine.Diagnostics.LogLevel.Error or Engine.Diagnostics.LogLevel.Exception);
     }
 

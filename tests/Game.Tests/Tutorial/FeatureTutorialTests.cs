@@ -75,16 +75,27 @@ public sealed class FeatureTutorialTests
     }
 
     [Theory]
-    [InlineData(3, 4, true)]
-    [InlineData(0, 4, false)]
-    [InlineData(4, 5, false)]
-    public void The_card_tutorial_starts_after_the_popup_queues_once_for_a_player_who_has_just_reached_level_4(int before, int level, bool starts)
+    [InlineData(3, 4, false, true)]
+    [InlineData(0, 4, false, false)]
+    [InlineData(4, 5, false, false)]
+    [InlineData(3, 4, true, true)]
+    [InlineData(4, 4, false, false)]
+    public void The_card_tutorial_starts_after_the_popup_queues_once_for_a_player_who_has_just_reached_level_4(int before, int level, bool writtenAgain, bool starts)
     {
         using var rig = new TutorialRig([OkStep, OkStep, OkStep], c => c.tutorialStepsBaseCollectibleCardsPopupOnly = c.tutorialStepsBaseMain);
         rig.Get<BoolVariable>("IsTutorialCompleted").Value = true;
         var cell = rig.Get<IntVariable>("PlayerLevel");
         cell.Value = before;
+
+        // The login's queues end below the card level; the level-up's end after it, the cell written again by a
+        // state answer meanwhile (its previous value then is the new level too).
+        rig.Controller.ReceivedEndOfPopupAndPendingRewardQueues();
+        rig.Host.RunFor(1);
         cell.Value = level;
+        if (writtenAgain)
+        {
+            cell.Value = level;
+        }
 
         rig.Controller.ReceivedEndOfPopupAndPendingRewardQueues();
         rig.Host.RunFor(0.5);

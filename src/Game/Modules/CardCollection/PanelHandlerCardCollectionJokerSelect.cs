@@ -235,7 +235,7 @@ public sealed class PanelHandlerCardCollectionJokerSelect : CardPanelHandler
         CountdownText.SceneObject.SetActive(remaining > 0);
         if (remaining > 0)
         {
-            CountdownText.Text = Utilities.ToCountdown(remaining);
+            CountdownText.Text = Utilities.ToHMS(remaining, shouldAlwaysDisplayMinutes: true);
         }
     }
 

@@ -326,7 +326,7 @@ public sealed class PanelHandlerCardGiftsAskForCards : PanelHandler
         }
         else if (TeamConfig.IsInTeam)
         {
-            InfoCooldownTimeText.Text = Utilities.ToCountdown(Math.Max(0, TeamConfig.CountdownDataCardRequest?.RemainingTimeCountdown ?? 0));
+            InfoCooldownTimeText.Text = Utilities.ToHMS(Math.Max(0, TeamConfig.CountdownDataCardRequest?.RemainingTimeCountdown ?? 0), true);
             UIGenericInfoPanelLimit.OnButtonClickedDisplayInfoPanel();
         }
         else if (PlayerLevel.Value >= TeamsMinLevel)

@@ -228,7 +228,7 @@ public sealed class PanelHandlerGoldenHourPopup : PanelHandler
         if (left != shownSecond)
         {
             shownSecond = left;
-            CountdownText.Text = Utilities.ToCountdown(left);
+            CountdownText.Text = Utilities.ToHMS(left, true);
         }
     }
 

@@ -117,7 +117,7 @@ public sealed class PanelHandlerSeasonEnding : PanelHandler
         remainingTime = Math.Max(0, (album.EndDate - ServerTime.Value) / 1000);
         TextTitle.Text = LocalizationManager.Instance.PopupSeasonalEndingTitle(album.Id);
         TextInfo.Text = LocalizationManager.Instance.PopupSeasonalTimeRunningOut();
-        TextTimer.Text = Utilities.ToCountdown(remainingTime);
+        TextTimer.Text = Utilities.ToHMS(remainingTime);
         TextGrandPrizeInfo.Text = LocalizationManager.Instance.PopupSeasonalCompleteAlbumNow();
         var index = album.Id - 1;
         if (index < 0 || index >= SeasonEndingBackgrounds.Length)
@@ -149,7 +149,7 @@ public sealed class PanelHandlerSeasonEnding : PanelHandler
             remainingTime--;
         }
 
-        TextTimer.Text = Utilities.ToCountdown(remainingTime);
+        TextTimer.Text = Utilities.ToHMS(remainingTime);
     }
 
     private CollectibleCardsDeckConfig.Album? SelectedAlbum()

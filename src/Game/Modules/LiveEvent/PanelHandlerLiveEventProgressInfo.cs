@@ -218,7 +218,7 @@ public sealed partial class PanelHandlerLiveEventProgressInfo : PanelHandler
         }
 
         shownSeconds = seconds;
-        var text = Utilities.ToCountdown(seconds);
+        var text = Utilities.ToHMS(seconds);
         text.AsSpan().CopyTo(timerBuffer);
         TimerText.SetText(timerBuffer.AsSpan(0, Math.Min(text.Length, timerBuffer.Length)));
     }

@@ -226,7 +226,7 @@ public sealed class PanelHandlerLoyaltyClubScreen : PanelHandler
         var claimed = s >= 0 && club.PlayerLoyaltyClub is { IsClaimedDailyReward: true };
         ClaimButton.SceneObject.SetActive(!claimed);
         RefreshesInText.SceneObject.SetActive(claimed);
-        RefreshesInText.Text = texts.LoyaltyClubRefreshesIn(Utilities.ToCountdown(Math.Max(0, s)));
+        RefreshesInText.Text = texts.LoyaltyClubRefreshesIn(Utilities.ToHMS(Math.Max(0, s), true));
     }
 
     public void ObserveCountdownTimerTicked() => SetDailyTimer();

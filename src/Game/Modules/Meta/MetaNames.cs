@@ -37,6 +37,7 @@ internal static class MetaNames
             ["IsWorldBuildButtonsOn"] = typeof(BoolVariable),
             ["MetaIndexToUpgrade"] = typeof(IntVariable),
             ["MetaSpriteDataCollection"] = typeof(MetaSpriteDataCollection),
+            ["PanelHandlerRegistryPanelHandlerNewLevelsComingSoon"] = typeof(PanelHandlerRegistry),
             ["PlayerStarLevelSpecific"] = typeof(IntVariable),
             ["SabotageRecoverConfig"] = typeof(SabotageRecoverConfig),
         },

@@ -22,6 +22,9 @@ internal static class MetaPageInstaller
         var map = LevelMapParts.Build(layers.Pages, page, building);
         Modules.Arena.ArenaParts.Build(layers, map, building);
 
+        // After the last level there is no next one yet: the celebration and the build-all icon say more are coming.
+        MainScenePanels.Register(PanelHandlerNewLevelsComingSoon.PanelId, PanelHandlerNewLevelsComingSoon.Template);
+
         // The star bar, the page's icons (built with the other floating icons) and the map's button are the player's own too.
         foreach (var name in new[] { "MetaProgressFrame", "MetaFloatingIcons", LevelMapParts.MapButtonName })
         {

@@ -18,6 +18,21 @@ internal static partial class OffersInstaller
 
         PanelHandlerOfferGeneric? Generic() => generic.GetPanelHandlerIfExists() as PanelHandlerOfferGeneric;
         SceneWiring.Listen(holder, "IAPValidationSucceeded", () => Generic()?.CheckSuccessfulIAP());
+        // The offer's "Ends in" counts down with the game's second while the offer shows: its product's record joins
+        // the records the countdown service keeps to the server's clock.
+        var countdowns = SharedAssets.Current.Get<CountdownDataHolder>(nameof(CountdownDataHolder));
+        SceneWiring.Listen(holder, "CountdownTimerTicked", () =>
+        {
+            if (Generic() is { IsVisible: true, PanelHandlerTimer: { CountdownData: { } record } timer })
+            {
+                if (!countdowns.List.Contains(record))
+                {
+                    countdowns.List.Add(record);
+                }
+
+                timer.UpdateCountdown();
+            }
+        });
 
         // Running out of trail items is heard while the scene lives; the offer is made when it is first needed.
         holder.AddComponent(new BusListener<OutOfTrailItem>(e => (generic.GetPanelHandler() as PanelHandlerOfferGeneric)?.OnOutOfTrailItem(e)));

@@ -219,7 +219,7 @@ public sealed partial class PanelHandlerOfferGenericMini : PanelHandler
         if (seconds != shownTimerSeconds)
         {
             shownTimerSeconds = seconds;
-            TextTimer.Text = Texts.PopupGeneralOutOfEnergyWait(Utilities.ToCountdown(seconds));
+            TextTimer.Text = Texts.PopupGeneralOutOfEnergyWait(Utilities.ToHMS(seconds, true));
         }
     }
 

@@ -288,7 +288,7 @@ public sealed partial class PanelHandlerOfferMetaPack : PanelHandler
         if (seconds != shownTimerSeconds)
         {
             shownTimerSeconds = seconds;
-            TextTimer.Text = Texts.PopupGeneralOutOfEnergyWait(Utilities.ToCountdown(seconds));
+            TextTimer.Text = Texts.PopupGeneralOutOfEnergyWait(Utilities.ToHMS(seconds, true));
         }
     }
 
@@ -344,7 +344,7 @@ public sealed partial class PanelHandlerOfferMetaPack : PanelHandler
         if (energy)
         {
             // The text is right from the first frame the offer shows.
-            TextTimer.Text = Texts.PopupGeneralOutOfEnergyWait(Utilities.ToCountdown(Math.Max(0, CountdownDataPlayerEnergy?.RemainingTimeCountdown ?? 0)));
+            TextTimer.Text = Texts.PopupGeneralOutOfEnergyWait(Utilities.ToHMS(Math.Max(0, CountdownDataPlayerEnergy?.RemainingTimeCountdown ?? 0), true));
         }
     }
 

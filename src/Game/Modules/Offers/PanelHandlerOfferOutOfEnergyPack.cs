@@ -105,7 +105,7 @@ public sealed partial class PanelHandlerOfferOutOfEnergyPack : PanelHandler
         if (seconds != shownCounterSeconds)
         {
             shownCounterSeconds = seconds;
-            TextOutOfEnergyPackCounter.Text = Texts.PopupGeneralOutOfEnergyWait(Utilities.ToCountdown(seconds));
+            TextOutOfEnergyPackCounter.Text = Texts.PopupGeneralOutOfEnergyWait(Utilities.ToHMS(seconds, true));
         }
     }
 

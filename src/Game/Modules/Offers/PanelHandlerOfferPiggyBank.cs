@@ -258,7 +258,7 @@ public sealed partial class PanelHandlerOfferPiggyBank : PanelHandler
     {
         if (PiggyBankConfig.CountdownData is { } countdown && IsVisible)
         {
-            TextCounter.Text = Utilities.ToCountdown(countdown.RemainingTimeCountdown);
+            TextCounter.Text = Utilities.ToHMS(countdown.RemainingTimeCountdown, shouldAlwaysDisplayMinutes: true);
         }
     }
 

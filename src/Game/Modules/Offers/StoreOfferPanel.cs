@@ -127,7 +127,7 @@ public abstract class StoreOfferPanel : PanelHandler
         if (force || seconds != shownTimerSeconds)
         {
             shownTimerSeconds = seconds;
-            TextTimer.Text = Utilities.ToCountdown(seconds);
+            TextTimer.Text = Utilities.ToHMS(seconds, true);
         }
     }
 }

@@ -235,7 +235,7 @@ public sealed partial class PanelHandlerRewardCalendar : PanelHandler
         if (seconds != shownSeconds)
         {
             shownSeconds = seconds;
-            ExpireTimeText.Text = Texts.PopupRewardCalendarRefreshesIn(Utilities.ToCountdown(seconds));
+            ExpireTimeText.Text = Texts.PopupRewardCalendarRefreshesIn(Utilities.ToHMS(seconds, true));
         }
 
         ExpireTimeText.SceneObject.SetActive(true);

@@ -116,7 +116,7 @@ public sealed partial class PanelTeamTimeline : Component
         else
         {
             ButtonTeamRequestEnergy.ChangeButtonType(ButtonType.Gray);
-            ButtonTeamRequestEnergy.MainTextGroup.Text = Utilities.ToCountdown(RemainingSeconds(TeamConfig.CountdownDataEnergyRequest));
+            ButtonTeamRequestEnergy.MainTextGroup.Text = Utilities.ToHMS(RemainingSeconds(TeamConfig.CountdownDataEnergyRequest));
         }
 
         var cardsDisabled = IsPermanentCardsDisabled();
@@ -129,7 +129,7 @@ public sealed partial class PanelTeamTimeline : Component
         else if (!TeamConfig.IsAvailableCardRequest)
         {
             ButtonTeamRequestCard.ChangeButtonType(ButtonType.Gray);
-            ButtonTeamRequestCard.MainTextGroup.Text = Utilities.ToCountdown(RemainingSeconds(TeamConfig.CountdownDataCardRequest));
+            ButtonTeamRequestCard.MainTextGroup.Text = Utilities.ToHMS(RemainingSeconds(TeamConfig.CountdownDataCardRequest));
         }
         else
         {

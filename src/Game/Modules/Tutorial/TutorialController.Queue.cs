@@ -14,6 +14,9 @@ public sealed partial class TutorialController
 
     private Action? raiseQueuedEnd;
 
+    // A queue's end met the player below the card tutorial's level in this session.
+    private bool metBelowCardLevel;
+
     public bool IsQueuedTutorialActive => isQueuedTutorialActive;
 
     /// <summary>
@@ -103,12 +106,21 @@ public sealed partial class TutorialController
             && !EncryptedPlayerPrefs.GetBool(string.Format(System.Globalization.CultureInfo.InvariantCulture, ExtraSpinAnimationShownKeyFormat, PlayerEnergyConfig.MaxEnergy)));
 
     /// <summary>
-    /// The card tutorial's chance after the popup queues: for a player who has just reached level 4 by playing (a
-    /// level cell that went from 3 to 4), so a player who starts a session at level 4 is not held by it.
+    /// The card tutorial's chance after the popup queues: for a player who has reached level 4, the level the albums
+    /// open at, by playing in this session (a queue's end met the player below it, or the level cell went from 3 to 4),
+    /// so a player who starts a session at level 4 is not held by it. The level cell is written again by every state
+    /// answer, so its previous value alone does not tell that the level was 3 a moment ago.
     /// </summary>
     public void CheckCardTutorialAfterLevelUp()
     {
-        if (PlayerLevel.PreviousValue == 3 && PlayerLevel.Value == 4)
+        // Level 0 is no level yet: the state has not come.
+        if (PlayerLevel.Value is > 0 and < 4)
+        {
+            metBelowCardLevel = true;
+            return;
+        }
+
+        if (PlayerLevel.Value == 4 && (metBelowCardLevel || PlayerLevel.PreviousValue == 3))
         {
             CheckTutorialCollectibleCardsStartCondition();
         }

@@ -327,7 +327,7 @@ internal static partial class TutorialInstaller
         dress.OnStepEndCalls.AddWired(controller.SkinTutorialDressFirstSkin);
         controller.tutorialStepsBaseCollectibleSkinsPopupOnly = skins;
 
-        // The cards, at level 4 before the albums open: three notes with the chef, the first lighting the card icon.
+        // The cards, at level 4 where the albums open: three notes with the chef, the first lighting the card icon.
         var cards = new SceneObject("TutorialStepsCollectibleCardsPopupOnly", holder);
         for (var i = 0; i < 3; i++)
         {

@@ -36,10 +36,10 @@ public sealed class PanelHandlerTimer : Component
         var words = Utilities.TimeWords;
         TextCountdown.Text = Type switch
         {
-            TimerType.Hms => Utilities.ToCountdown(remaining),
+            TimerType.Hms => Utilities.ToHMS(remaining),
             TimerType.EndsIn => words.PopupGeneralEndsInTimer(Utilities.ToDH(remaining)),
             TimerType.WithoutEndsIn => Utilities.ToDH(remaining),
-            TimerType.NewMissions => words.PopupGeneralMissionsRefreshInTimer(Utilities.ToCountdown(remaining)),
+            TimerType.NewMissions => words.PopupGeneralMissionsRefreshInTimer(Utilities.ToHMS(remaining)),
             _ => TextCountdown.Text,
         };
 

@@ -26,14 +26,6 @@ public static partial class Utilities
         return hours + MinutesAndSeconds(timeSeconds % SecondsPerHour, hours.Length > 0 || shouldAlwaysDisplayMinutes);
     }
 
-    /// <summary>
-    /// The game's countdown: below a day hours, minutes and seconds with colons (<see cref="ToHMS"/>, minutes always
-    /// shown: 23:59:59, 05:00); from a day on days and hours with their short words (<see cref="ToDHNew"/>: 6d:11h),
-    /// as the floating icons write them, never a hundred-odd hours.
-    /// </summary>
-    public static string ToCountdown(long timeSeconds) =>
-        timeSeconds >= SecondsPerDay ? ToDHNew(timeSeconds) : ToHMS(timeSeconds, true);
-
     /// <summary>The localized day count from two days on, else hours, minutes and seconds (minutes always shown).</summary>
     public static string ToDH(long timeSeconds)
     {

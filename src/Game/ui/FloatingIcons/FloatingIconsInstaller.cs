@@ -100,7 +100,8 @@ internal static class FloatingIconsInstaller
 
         // The card-trade game shows while it runs; a tap opens its popup.
         new(Modules.CardCollection.PanelHandlerGoldenHourPopup.PanelId, typeof(Modules.CardCollection.CardTradeGamesConfig), "CardTradeGamesConfig", HorizontalFamily.Left, Alignment.Scroll, HasTimer: true),
-        new("ID_Shop_Coupon", typeof(CouponConfig), "CouponConfig", HorizontalFamily.Right, Alignment.Top, HasTimer: true),
+        // The coupon's icon opens the coupon's popup, which leads on to the shop.
+        new("ID_Shop_Coupon", typeof(CouponConfig), "CouponConfig", HorizontalFamily.Right, Alignment.Top, HasTimer: true, Gated: true),
         new("ID_PiggyBank", typeof(PiggyBankConfig), "PiggyBankConfig", HorizontalFamily.Right, Alignment.Top),
 
         // The offer ladders, each opening its ladder popup; a free step shows the free ribbon.
@@ -116,7 +117,8 @@ internal static class FloatingIconsInstaller
 
         // A premium calendar shows while it is offered or bought; its badge counts the day ready to claim.
         new(Modules.PremiumCalendar.PanelHandlerPremiumCalendar.PanelId, typeof(Modules.PremiumCalendar.PremiumCalendarConfig), Modules.PremiumCalendar.PremiumCalendarInstaller.ConfigName, HorizontalFamily.Right, Alignment.Scroll, HasTimer: true, HasNotification: true),
-        new("ID_Meta", typeof(Config), "MetaFloatingIconConfig", HorizontalFamily.Right, Alignment.Bottom),
+        // The island icon leads to the building page, as the bottom bar's Build does.
+        new("ID_Meta", typeof(Config), "MetaFloatingIconConfig", HorizontalFamily.Right, Alignment.Bottom, Gated: true),
 
         // The duels: each opens its panel under its running or its completed id.
         new(PvPConfigAssets.CoinRaceId, typeof(PvPConfig), PvPConfigAssets.CoinRaceConfigName, HorizontalFamily.Left, Alignment.Scroll, HasTimer: true, Gated: true, LevelToUnlock: PvPConfigAssets.MinLevel),
@@ -143,10 +145,13 @@ internal static class FloatingIconsInstaller
     /// <summary>The meta screen's created icons: icon id, the config's shared name and its type.</summary>
     private static readonly (string Id, string ConfigName, Type ConfigType)[] MetaLeftIcons =
     [
-        ("ID_CollectibleSkins", "CollectibleSkinsFloatingIconConfig", typeof(Config)),
+        (OutfitsIconId, "CollectibleSkinsFloatingIconConfig", typeof(Config)),
         ("ID_Arena", nameof(ArenaFloatingIconConfig), typeof(ArenaFloatingIconConfig)),
         (CollectWithFriendsIconId, nameof(CollectWithFriendsConfig), typeof(CollectWithFriendsConfig)),
     ];
+
+    /// <summary>The chefs' outfits on the meta screen: shown always, locked while the chefs are.</summary>
+    public const string OutfitsIconId = "ID_CollectibleSkins";
 
     /// <summary>Collect with friends' icon on the meta screen: shown while the game runs, locked while it cannot be played.</summary>
     public const string CollectWithFriendsIconId = "ID_CollectWithFriends";
@@ -238,6 +243,7 @@ internal static class FloatingIconsInstaller
         main = handler;
         column.FloatingIconsUpdateHandler = root.AddWired(handler);
         WireGatedIconTaps(root, handler, opener);
+        WireIconsWithAWayOfTheirOwn(root, layers, opener);
         WireTeamAdventureIcon(root, handler);
         root.AddComponent(column);
         HideWhileChestsOpen(root);
@@ -281,11 +287,28 @@ internal static class FloatingIconsInstaller
             }
         }
 
+        // The outfits icon is locked while the chefs are: its tap wobbles the lock and tells the unlock level.
+        var unlocks = assets.Get<FeatureUnlockController>(nameof(FeatureUnlockController));
+        var disabledClick = assets.Get<GameEvent>("UIDisabledButtonClick");
+        FloatingIcon? outfits = null;
         meta.IconCreated = icon =>
         {
             icon.ID_Clicked = clicked;
             icon.NotificationControllerLocator = toasts;
             icon.SetSpriteDirectly("FI_" + icon.Name.Replace("ID_", string.Empty, StringComparison.Ordinal));
+            if (icon.Name == OutfitsIconId)
+            {
+                outfits = icon;
+                icon.DesignConfigFloatingIcon = new DesignConfigFloatingIcon
+                {
+                    Name = "FI_DesignConfig_CollectibleSkins",
+                    LevelToUnlock = FeatureUnlockController.ChefsMinLevel,
+                    HorizontalFamily = HorizontalFamily.Left,
+                    VerticalFamily = Alignment.Top,
+                };
+                icon.SetLockIconStatus(!unlocks.IsChefsEnabled());
+            }
+
             if (icon.Name == "ID_Arena")
             {
                 arenaIcon = icon;
@@ -313,6 +336,21 @@ internal static class FloatingIconsInstaller
                 // The game's tap decides: its info, the game, or the lock's time left.
                 SceneWiring.Listen(root, config.OnButtonClickEvent.Name, collectWithFriendsTap);
             }
+            else if (id == OutfitsIconId)
+            {
+                SceneWiring.Listen(root, config.OnButtonClickEvent.Name, () =>
+                {
+                    if (unlocks.IsChefsEnabled())
+                    {
+                        opener.Open(cell);
+                    }
+                    else if (outfits.IsAlive())
+                    {
+                        disabledClick.Raise();
+                        outfits.PlayUnlocksAnimation();
+                    }
+                });
+            }
             else
             {
                 SceneWiring.Listen(root, config.OnButtonClickEvent.Name, () => opener.Open(cell));
@@ -321,8 +359,12 @@ internal static class FloatingIconsInstaller
             meta.Configs[id] = config;
         }
 
-        var handler = root.AddWired(new FloatingIconsUpdateHandlerMeta { OpenPanelDirect = opener.Open });
-        handler.ID_LoyaltyClubOffer.Value = handler.ID_LoyaltyClubOffer.Name;
+        // Build all, for a player outside the club, opens the club's offer: the panel the club registers.
+        var handler = root.AddWired(new FloatingIconsUpdateHandlerMeta
+        {
+            OpenPanelDirect = opener.Open,
+            ID_LoyaltyClubOffer = QZ.Modules.Settings.SettingsPopupIds.Cell(QZ.Modules.Settings.SettingsPopupIds.LoyaltyClubOffer),
+        });
         handler.ID_NewLevelsComingSoon.Value = handler.ID_NewLevelsComingSoon.Name;
         var buildAll = FloatingIcon.Create(right);
         buildAll.SceneObject.Name = "Button_BuildAll";
@@ -508,6 +550,23 @@ internal static class FloatingIconsInstaller
         });
         SceneWiring.Listen(root, ClickEventName(PvPConfigAssets.CoinRaceId), handler.ObserveOnButtonClickedCoinRace);
         SceneWiring.Listen(root, ClickEventName(PvPConfigAssets.ArenaOfPowerId), handler.ObserveOnButtonClickedArenaOfPower);
+    }
+
+    /// <summary>
+    /// The icons that open no panel of their own id: the island icon goes to the building page through the bottom
+    /// bar's Build (so the bar's locks and its marker follow), the coupon's icon opens the coupon's popup.
+    /// </summary>
+    private static void WireIconsWithAWayOfTheirOwn(SceneObject root, MainSceneLayers layers, FloatingIconPanelOpener opener)
+    {
+        PanelHandlerBottomBar? bar = null;
+        SceneWiring.Listen(root, ClickEventName("ID_Meta"), () =>
+        {
+            // The Build button's own press: the bar's selection and the page strip's move both answer it.
+            bar ??= layers.Hud.GetComponentInChildren<PanelHandlerBottomBar>(includeInactive: true);
+            bar?.BottomBarButtons[PanelHandlerBottomBar.MetaButtonIndex].SceneObject.GetComponent<Button>()?.OnClick.Invoke();
+        });
+        // The coupon's popup is registered by the shop, after the icons: its cell is looked up at the tap.
+        SceneWiring.Listen(root, ClickEventName("ID_Shop_Coupon"), () => opener.Open(QZ.Modules.Settings.SettingsPopupIds.Cell(QueuePopupIds.Coupon)));
     }
 
     private static string ClickEventName(string id) => "OnButtonClicked_" + id;

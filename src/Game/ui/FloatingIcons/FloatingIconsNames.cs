@@ -77,7 +77,6 @@ internal static class FloatingIconsNames
             ["ID_CollectibleSkins"] = typeof(StringVariable),
             ["ID_DailySpin"] = typeof(StringVariable),
             ["ID_LoyaltyClub"] = typeof(StringVariable),
-            ["ID_LoyaltyClubOffer"] = typeof(StringVariable),
             ["ID_Meta"] = typeof(StringVariable),
             ["ID_PiggyBank"] = typeof(StringVariable),
             ["ID_Popup_TeamAdventure"] = typeof(StringVariable),

@@ -338,7 +338,7 @@ public sealed partial class FloatingIconsUpdateHandlerMain : FloatingIconsUpdate
         Icon(CollectWithFriendsStringVariable)?.PlayUnlocksLockIconAnimation();
         AudioSourceHolder.PlaySFX(LockSFX, 0);
         var seconds = Math.Max(0, game.CountdownData?.RemainingTimeCountdown ?? 0);
-        NotificationControllerLocator.ObjectHeld?.DisplayNotificationCommunityWheelRefresh(Utilities.ToCountdown(seconds));
+        NotificationControllerLocator.ObjectHeld?.DisplayNotificationCommunityWheelRefresh(Utilities.ToHMS(seconds, true));
     }
 
     private FloatingIcon? Icon(StringVariable? id) => id == null ? null : PanelHandlerFloatingIcons.GetFloatingIconWithId(id);

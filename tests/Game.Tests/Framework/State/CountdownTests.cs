@@ -242,6 +242,9 @@ public sealed class CountdownTests : IDisposable
     [InlineData(TimerType.Hms, 3725L, true, false, true, "01:02:05")]
     [InlineData(TimerType.EndsIn, 3725L, false, false, true, "Ends in 01:02:05")]
     [InlineData(TimerType.WithoutEndsIn, 172800L, false, false, true, "[2 days]")]
+    [InlineData(TimerType.Hms, 360000L, false, false, true, "100:00:00")]
+    [InlineData(TimerType.EndsIn, 172799L, false, false, true, "Ends in 47:59:59")]
+    [InlineData(TimerType.NewMissions, 90000L, false, false, true, "New missions in 25:00:00")]
     [InlineData(TimerType.NewMissions, 59L, false, false, true, "New missions in 00:59")]
     public void PanelTimerTextAndVisibility(TimerType type, long remaining, bool timesUp, bool showZero, bool visible, string text)
     {

@@ -86,13 +86,6 @@ public sealed class FormattingTests : IDisposable
     [InlineData("dhnew", 90061L, "1d:1h")]
     [InlineData("dhnew", 3661L, "1h:1m")]
     [InlineData("dhnew", 59L, "0m:59s")]
-    [InlineData("countdown", 0L, "00:00")]
-    [InlineData("countdown", 59L, "00:59")]
-    [InlineData("countdown", 3725L, "01:02:05")]
-    [InlineData("countdown", 86399L, "23:59:59")]
-    [InlineData("countdown", 86400L, "1d:0h")]
-    [InlineData("countdown", 154_800L, "1d:19h")]
-    [InlineData("countdown", 561_264L, "6d:11h")]
     [InlineData("dhnew", -5L, "0m:0s")]
     [InlineData("dhms", 90061L, "[1 days][1 hours][1 min][1 sec]")]
     [InlineData("dhms", 3600L, "[1 hours]")]
@@ -118,12 +111,36 @@ public sealed class FormattingTests : IDisposable
             "hms-short" => Utilities.ToHMS(amount, shouldAlwaysDisplayMinutes: false),
             "dh" => Utilities.ToDH(amount),
             "dhnew" => Utilities.ToDHNew(amount),
-            "countdown" => Utilities.ToCountdown(amount),
             "dhms" => Utilities.ToDHMS(amount),
             "dhm" => Utilities.ToDHM(amount),
             _ => Utilities.ElapsedTime(amount),
         };
         Assert.Equal(expected, text);
+    }
+
+    /// <summary>
+    /// The same five durations in every countdown form: hours stay hours in the colon form (100:00:00), the day forms
+    /// count days from their own boundary (two days for the day count, one day for the short pairs).
+    /// </summary>
+    [Theory]
+    [InlineData("hms", "01:02:05", "25:00:00", "100:00:00", "47:59:59", "48:00:00")]
+    [InlineData("dh", "01:02:05", "25:00:00", "[4 days]", "47:59:59", "[2 days]")]
+    [InlineData("dhnew", "1h:2m", "1d:1h", "4d:4h", "1d:23h", "2d:0h")]
+    [InlineData("dhms", "[1 hours][2 min][5 sec]", "[1 days][1 hours]", "[4 days][4 hours]", "[1 days][23 hours][59 min][59 sec]", "[2 days]")]
+    [InlineData("dhm", "[1 hours] [2 min]", "[1 days] [1 hours]", "[4 days] [4 hours]", "[1 days] [23 hours] [59 min]", "[2 days]")]
+    public void EveryCountdownFormOverTheSameFiveDurations(string form, string at3725, string at90000, string at360000, string at172799, string at172800)
+    {
+        using var culture = new CultureScope("en-US");
+        long[] durations = [3_725, 90_000, 360_000, 172_799, 172_800];
+        Func<long, string> format = form switch
+        {
+            "hms" => s => Utilities.ToHMS(s),
+            "dh" => Utilities.ToDH,
+            "dhnew" => Utilities.ToDHNew,
+            "dhms" => Utilities.ToDHMS,
+            _ => Utilities.ToDHM,
+        };
+        Assert.Equal([at3725, at90000, at360000, at172799, at172800], durations.Select(format).ToArray());
     }
 
     // A timer makes its text again only when this number changes, so equal numbers must mean equal texts, and a

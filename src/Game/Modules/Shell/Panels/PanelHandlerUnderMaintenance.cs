@@ -85,7 +85,7 @@ public sealed partial class PanelHandlerUnderMaintenance : PanelHandler
                     RequestVersionCheckMaintenance();
                 }
 
-                CountdownText.Text = Utilities.ToCountdown(counter);
+                CountdownText.Text = Utilities.ToHMS(counter, true);
                 await FrameTasks.Delay(1f, token: cancellationToken);
                 cancellationToken.ThrowIfCancellationRequested();
                 counter--;

@@ -710,7 +710,7 @@ public sealed partial class PanelHandlerShop : PanelHandler
         {
             Coupons[i].SceneObject.SetActive(true);
             Coupons[i].SetCouponText(banners[i]);
-            Coupons[i].CouponTimerText.Text = Utilities.ToCountdown(CouponConfig.CountdownData.RemainingTimeCountdown);
+            Coupons[i].CouponTimerText.Text = Utilities.ToHMS(CouponConfig.CountdownData.RemainingTimeCountdown, true);
             if (seasonCouponLook != null)
             {
                 Coupons[i].SetTextFromConfig(seasonCouponLook);

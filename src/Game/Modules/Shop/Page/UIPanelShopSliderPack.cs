@@ -84,7 +84,7 @@ public sealed class UIPanelShopSliderPack : Component
     {
         if (TimerText != null && CountdownData != null)
         {
-            TimerText.Text = Utilities.ToCountdown(CountdownData.RemainingTimeCountdown);
+            TimerText.Text = Utilities.ToHMS(CountdownData.RemainingTimeCountdown, true);
         }
     }
 

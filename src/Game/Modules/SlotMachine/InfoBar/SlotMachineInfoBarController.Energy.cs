@@ -262,7 +262,7 @@ public sealed partial class SlotMachineInfoBarController
         }
         else
         {
-            TextSpinRemainingTime.Text = refillTextBefore + Utilities.ToCountdown(remaining) + refillTextAfter;
+            TextSpinRemainingTime.Text = refillTextBefore + Utilities.ToHMS(remaining, true) + refillTextAfter;
         }
     }
 
