@@ -265,7 +265,7 @@ public sealed class PuzzleGameScene : SceneDefinition
         bannerImage.RaycastTarget = false;
         var rewards = UIRewardBackground.Create(o, "RewardBackground");
         rewards.SceneObject.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(220, 150), new Vector2(0, -20), new Vector2(0.5f, 0.5f));
-        rewards.SetCellSize(72f, 72f);
+        rewards.SetCellSize(96f, 96f);
         var tick = SceneUi.Picture(o, "TickIcon", "UIRewardTick", new Vector2(0, -20), new Vector2(110, 110)).SceneObject;
         tick.SetActive(false);
         var text = SceneUi.Label(o, "LevelIndexText", string.Empty, 38, new Vector2(0.5f, 0.5f), new Vector2(220, 50), new Vector2(0, 95), bold: true);

@@ -353,13 +353,13 @@ public sealed class PlaceholderWalkTests(SoundRoadTests.LevelTwoServer server) :
         Assert.All([curtain.Left!, curtain.Right!], half => Assert.Equal(Engine.Core.Color.White, half.SceneObject.GetComponent<Engine.UI.Image>()!.Color));
     }
 
-    // The coin slot's curtain closes on its theme's logo: the game's own picture, shown whole where the halves meet,
-    // over the right half too (it is the left half's).
+    // The coin slot's curtain closes on its theme's background, on both halves, and its logo: the game's own pictures,
+    // the logo shown whole where the halves meet, over the right half too (it is the left half's).
     [Theory]
     [InlineData(CoinSlotThemes.DarurizUdivi)]
     [InlineData(CoinSlotThemes.ZivezazOruz)]
     [InlineData(CoinSlotThemes.ZizezedovAdaroze)]
-    public void A_coin_slot_curtain_closes_on_its_themes_logo_drawn_over_both_halves(string theme)
+    public void A_coin_slot_curtain_closes_on_its_themes_background_and_logo_drawn_over_both_halves(string theme)
     {
         using var host = new HeadlessHost(new Engine.Core.EngineServices { AssetsRoot = Assets });
         CurtainAnimator curtain;
@@ -372,6 +372,14 @@ public sealed class PlaceholderWalkTests(SoundRoadTests.LevelTwoServer server) :
 
         setter.CurrentDesignConfigCoinSlot = new MainFramework.Variables.StringVariable { Value = theme };
         setter.SetSprites();
+
+        Assert.Equal(2, setter.BackgroundSpriteRenderer.Count);
+        foreach (var half in setter.BackgroundSpriteRenderer)
+        {
+            Assert.Equal("Transitions/CoinSlotCurtainBackground_" + theme, half.Sprite?.Address);
+            Assert.False(half.Sprite!.IsPlaceholder);
+            Assert.Equal(Engine.Core.Color.White, half.Color);
+        }
 
         var logo = setter.LogoSpriteRenderer;
         Assert.Equal("Transitions/CoinSlotCurtainLogo_" + theme, logo.Sprite?.Address);

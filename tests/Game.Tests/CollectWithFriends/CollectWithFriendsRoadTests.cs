@@ -3,7 +3,11 @@ using Game.Tests.Net;
 using Game.Tests.Road;
 using LocalServer;
 using MainFramework;
+using MainFramework.Events;
+using QZ;
 using QZ.Modules.CollectWithFriends;
+using QZ.Modules.Utils;
+using QZ.WebManagers;
 using QZ.Scenes;
 
 namespace Game.Tests.CollectWithFriends;
@@ -11,7 +15,8 @@ namespace Game.Tests.CollectWithFriends;
 /// <summary>
 /// Collect with friends in the real game against the local server, for a player with five computer friends: the
 /// meta page's icon opens the ring (its info once), a spin lands on the server's cell and, on a friend, fills the
-/// piggy bank; closing during the game asks first, and the exit panel's Leave returns to the meta page.
+/// piggy bank; closing during the game asks first, and the exit panel's Leave returns to the meta page, which asks for
+/// the wheel again under the lock with the waiting circle and lets it go on the answer.
 /// </summary>
 public sealed class CollectWithFriendsRoadTests(CollectWithFriendsRoadTests.FriendsServer server) : IClassFixture<CollectWithFriendsRoadTests.FriendsServer>
 {
@@ -55,8 +60,17 @@ public sealed class CollectWithFriendsRoadTests(CollectWithFriendsRoadTests.Frie
             road.Tap(PanelHandlerExit.LeaveLabel);
         }
 
+        // The return from the ring asks for the wheel again under the request lock with the waiting circle.
+        var manager = WebCollectWithFriendsManager.Instance;
+        var lockedOnReturn = false;
+        EventManager.Instance.Subscribe<SceneTransitionReturnFromSideEvent>(() => lockedOnReturn |=
+            LockStateManager.Current!.ContainsId(manager.BaseObjectID.ID) && LockStateManager.Current.IsWaitingCircleRequested());
+
         // A hammer ends the game by itself; a friend's game ends by Leave: either way back to the meta page alone.
         road.StepUntilMainSceneAlone();
+        road.StepUntil(() => lockedOnReturn, "the return's request for the wheel");
+        road.StepUntil(() => !LockStateManager.Current!.ContainsId(manager.BaseObjectID.ID), "the wheel's answer letting the lock go");
+
         Assert.Contains(road.Analytics.Events, e => e.Name == "mini_game_started");
         Assert.DoesNotContain(host.Logs, l => l.Level is Engine.Diagnostics.LogLevel.Error or Engine.Diagnostics.LogLevel.Exception);
     }

@@ -166,6 +166,11 @@ public sealed class CoinSlotPanelTests
 
         Assert.True(info.IsVisible);
         Assert.Equal(background ?? before, info.ContentImage.Sprite?.Address);
+
+        // The bonus row shows the three bonus symbols its text names.
+        var bonus = info.Rows[PanelHandlerDarurizUdiviGameInfo.BonusRow].RowIcons;
+        Assert.Equal(3, bonus.Count(i => i.Enabled && i.Sprite != null));
+        Assert.Equal(PanelHandlerDarurizUdiviGameInfo.BonusSymbol, bonus[1].Sprite!.Address);
     }
 
     [Fact]

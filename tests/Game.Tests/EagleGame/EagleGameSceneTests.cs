@@ -127,9 +127,11 @@ public sealed class EagleGameSceneTests
     }
 
     [Fact]
-    public void After_a_paid_snake_any_other_cup_of_the_step_takes_a_pick_but_not_the_snakes()
+    public void After_a_paid_snake_any_other_cup_of_the_step_takes_a_pick_but_not_the_snakes_and_only_the_paid_answer_is_reported()
     {
         using var rig = Rig.Open(A.Start(), infoSeen: true);
+        var paidBy = new List<string>();
+        rig.Controller.AnalyticsFailPay = paidBy.Add;
         rig.Host.RunFor(OpeningToPick);
         rig.Host.Tap(Cup + "1");
         rig.Manager.ResponseHandlerEagleGameStep(Answer(A.Snake(0)));
@@ -143,9 +145,11 @@ public sealed class EagleGameSceneTests
         Assert.Equal(FailOffer, rig.Clicked.Value?.Value);
         rig.Host.Tap(Cup + "0");
         Assert.Equal(1, rig.Count("RequestEagleGameStep"));
+        Assert.Empty(paidBy);
 
         rig.Manager.ResponseHandlerEagleGamePayOffer(Answer("""{"isSuccess":true}"""));
         rig.Host.RunFor(0.6);
+        Assert.Equal(["coin"], paidBy);
         Assert.True(rig.Controller.EagleGameEagle.DialogBubbleHolder.ActiveSelf);
         rig.Host.Tap(Cup + "1");
         Assert.Equal(1, rig.Count("RequestEagleGameStep"));

@@ -19,13 +19,15 @@ namespace Game.Tests.MiniGameFrame;
 /// </summary>
 internal sealed class MiniGameFrameRig : IDisposable
 {
-    public MiniGameFrameRig()
+    /// <param name="assetsRoot">Where the pictures are read from; without one, every picture is a placeholder.</param>
+    public MiniGameFrameRig(string? assetsRoot = null)
     {
         Data = Directory.CreateTempSubdirectory("minigame-frame-rig").FullName;
         Host = new HeadlessHost(new EngineServices
         {
             PersistentDataPath = Data,
             PreferencesPath = Path.Combine(Data, "prefs.json"),
+            AssetsRoot = assetsRoot,
         }, frameSeconds: 0.05f);
         var texts = new LocalizationManager();
         texts.AssignDefaultTableReferences();

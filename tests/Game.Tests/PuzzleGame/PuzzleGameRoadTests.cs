@@ -105,6 +105,14 @@ public sealed class PuzzleGameRoadTests(StageGameServerFixture server) : IClassF
         var scene = OpenFirstBoardAtItsTutorial(road);
         Assert.Equal(0, scene.CurrentStageIndex);
 
+        // Each stage's prize in the strip is its gift box, in the stage's own skin.
+        for (var stage = 0; stage < scene.RewardCells.Count; stage++)
+        {
+            var prize = scene.RewardCells[stage].RewardBackground;
+            Assert.True((true, stage + PuzzleLevelArea.GiftboxSkinStartIndex) == (prize.ShowAsGiftBox, prize.GiftBoxSkinIndex), $"stage {stage}");
+            Assert.True(prize.UIRewardGiftBox!.SceneObject.ActiveInHierarchy, $"stage {stage}'s gift box shows");
+        }
+
         Assert.Equal(3, scene.CurrentBoardSize);
         foreach (var (row, column) in new[] { (0, 0), (0, 1), (1, 0), (1, 1), (0, 2), (1, 2), (2, 0), (2, 1), (2, 2) })
         {

@@ -3,8 +3,8 @@ using QZ.Modules.CollectWithFriends;
 namespace QZ.WebManagers;
 
 /// <summary>
-/// The collect-with-friends server manager: the wheel ("community-wheel", asked for again in the background on every
-/// return from a side scene) and a spin ("community-wheel/spin", under the request lock until its answer is applied).
+/// The collect-with-friends server manager: the wheel ("community-wheel", asked for again on every return from a side
+/// scene) and a spin ("community-wheel/spin"), each under the request lock until its answer is applied.
 /// </summary>
 public sealed class WebCollectWithFriendsManager : HttpClientBase, ISingleton
 {
@@ -24,11 +24,15 @@ public sealed class WebCollectWithFriendsManager : HttpClientBase, ISingleton
     private EventManager? bus;
 
     /// <summary>
-    /// The wheel afresh, in the background: on every return from a side scene and after the friends' list has been
-    /// read (a wheel not spun yet follows the player's friends, so the game opens once the player has enough).
+    /// The wheel afresh, under the request lock with the waiting circle: on every return from a side scene and after
+    /// the friends' list has been read (a wheel not spun yet follows the player's friends, so the game opens once the
+    /// player has enough). An answer, a cancel or a failure lets the lock go.
     /// </summary>
-    public void RequestConfigCollectWithFriends() =>
-        SendGetRequest(ConfigApiPath, ApiVersion, isSequential: false, CollectWithFriendsConfigResponseHandler, null);
+    public void RequestConfigCollectWithFriends()
+    {
+        LockStateManager.Current?.PreserveCurrentLockStates(BaseObjectID, LockTypes.WebRequest, requestWaitingCircle: true);
+        SendGetRequest(ConfigApiPath, ApiVersion, isSequential: true, CollectWithFriendsConfigResponseHandler, ReleaseLock, failureCallback: _ => ReleaseLock());
+    }
 
     /// <summary>A spin; the server picks the cell.</summary>
     public void RequestSpinCollectWithFriends()
@@ -125,10 +129,19 @@ public sealed class WebCollectWithFriendsManager : HttpClientBase, ISingleton
 
     private void CollectWithFriendsConfigResponseHandler(FinishedRequest request)
     {
-        if (WebJson.TryDeserialize<CollectWithFriendsConfigDto>(request.Text, out var record))
+        // The lock goes whatever the answer's handling meets: a listener that fails on the new wheel (the icon, the
+        // ring) must not leave the screen locked under the waiting circle.
+        try
         {
-            ParseCollectWithFriendsConfig(record);
-            ResponseConfigCollectWithFriends.Raise();
+            if (WebJson.TryDeserialize<CollectWithFriendsConfigDto>(request.Text, out var record))
+            {
+                ParseCollectWithFriendsConfig(record);
+                ResponseConfigCollectWithFriends.Raise();
+            }
+        }
+        finally
+        {
+            ReleaseLock();
         }
     }
 

@@ -709,16 +709,17 @@ public sealed class EagleGameController : Component
 
     /// <summary>
     /// A snake's answer: a paid one lets the player pick another cup of the step; one that did not go through opens
-    /// the fail offer again.
+    /// the fail offer again. Only a payment that went through is reported as paid.
     /// </summary>
     private void SnakeAnswered(string type)
     {
-        AnalyticsFailPay(type);
         if (!EagleGameConfig.CurrentStepResult.IsOfferPaid)
         {
             OpenFailOffer();
             return;
         }
+
+        AnalyticsFailPay(type);
 
         isEagleGameAnimationPlaying = false;
         UIInventory.UpdateOutsideLock(false);

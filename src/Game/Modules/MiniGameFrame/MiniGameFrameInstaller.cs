@@ -5,7 +5,7 @@ namespace QZ.Modules.MiniGameFrame;
 
 /// <summary>
 /// Builds the frame the mini-games share: the completion popup, the quit and revive popup under its three ids, the
-/// generic splash popup (opened as the trail, the coin slot, the shell game and the eagle game begin), the token refund inside the reward panel, and the splash controller that announces the
+/// generic splash popup (in its four forms), the token refund inside the reward panel, and the splash controller that announces the
 /// won shell and eagle games and starts the wild game.
 /// </summary>
 internal static class MiniGameFrameInstaller
@@ -16,8 +16,7 @@ internal static class MiniGameFrameInstaller
     public static void Build(MainSceneLayers layers)
     {
         MainScenePanels.Register(CompletedPopupId, PanelHandlerMiniGameCompleted.Template);
-        var splash = MainScenePanels.Register(GenericSplashPopupId, new SceneTemplate(nameof(PanelHandlerGenericSplashSpine), parent => PanelHandlerGenericSplashSpine.Create(parent).SceneObject));
-        new SceneObject(nameof(GenericSplashAnnouncer), layers.Managers).AddComponent(new GenericSplashAnnouncer { Splash = () => splash.GetPanelHandler() as PanelHandlerGenericSplashSpine });
+        MainScenePanels.Register(GenericSplashPopupId, new SceneTemplate(nameof(PanelHandlerGenericSplashSpine), parent => PanelHandlerGenericSplashSpine.Create(parent).SceneObject));
         var quit = MainScenePanels.RegistryOf(new SceneTemplate(nameof(PanelHandlerMiniGameQuit), parent => BuildQuit(parent).SceneObject));
         foreach (var id in new[] { PanelHandlerMiniGameQuit.ID_Popup_MiniGameQuitName, PanelHandlerMiniGameQuit.ID_Popup_ShellGameFailOfferName, PanelHandlerMiniGameQuit.ID_Popup_EagleGameFailOfferName })
         {

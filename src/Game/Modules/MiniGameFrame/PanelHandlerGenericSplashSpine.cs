@@ -6,8 +6,8 @@ namespace QZ.Modules.MiniGameFrame;
 /// <summary>
 /// A splash popup with a skeletal banner and a title, prepared in one of four forms (shell game, Dedav Edez, eagle
 /// game, Daruriz Udivi) before it shows; the graphics that follow the banner's bones start with it. It announces its
-/// game as the game begins (<see cref="GenericSplashAnnouncer"/>): it holds no lock and takes no tap, so the game
-/// can be played under it, and it goes by itself after <see cref="ShownSeconds"/>.
+/// the banner restarts on its starting animation (<see cref="ShowSpine"/>): hidden, then grown in once it has
+/// begun. The popup goes by itself after <see cref="ShownSeconds"/>.
 /// </summary>
 public sealed class PanelHandlerGenericSplashSpine : PanelHandler
 {
@@ -16,6 +16,12 @@ public sealed class PanelHandlerGenericSplashSpine : PanelHandler
     public const string ShellSkin = "Skins";
     public const string CardsSkin = "CardCollect";
 
+    /// <summary>The banner's starting animation, in each of its skeletons.</summary>
+    public const string StartAnimation = "Start";
+
+    /// <summary>The banner's size on the canvas before <see cref="ShowSpine"/> scales it.</summary>
+    public static readonly Vector2 BannerSize = new(540, 386);
+
     public SkeletonGraphic Banner { get; set; } = null!;
 
     public List<SkeletonGraphic> BoneFollowers { get; } = new();
@@ -23,7 +29,7 @@ public sealed class PanelHandlerGenericSplashSpine : PanelHandler
     public TextBlock textFieldTitle { get; set; } = null!;
 
     /// <summary>The Daruriz Udivi banner's skeleton.</summary>
-    public SkeletonDataAsset SpineDataDarurizUdiviSplash { get; set; } = new SkeletonDataAsset("DarurizUdiviSplash").AddSkin(SkeletonDataAsset.DefaultSkinName);
+    public SkeletonDataAsset SpineDataDarurizUdiviSplash { get; set; } = BannerData("DarurizUdiviSplash", SkeletonDataAsset.DefaultSkinName);
 
     public LocalizationManager? Localization { get; set; }
 
@@ -42,9 +48,6 @@ public sealed class PanelHandlerGenericSplashSpine : PanelHandler
     public override void ShowPanel()
     {
         base.ShowPanel();
-
-        // An announcement over a game that is already playable: the popup's lock goes at once.
-        LockStateManager.Current?.RestorePreservedLockStates(BaseObjectID);
         foreach (var follower in BoneFollowers)
         {
             follower.Initialize(false);
@@ -91,7 +94,20 @@ public sealed class PanelHandlerGenericSplashSpine : PanelHandler
         }
 
         textFieldTitle.Text = title;
+        ShowSpine(Banner, StartAnimation).Forget();
         ShowPanel();
+    }
+
+    private static SkeletonDataAsset BannerData(string name, params string[] skins)
+    {
+        // One picture a skin ("<skeleton>/<skin>"), played for the length of the starting animation.
+        var data = new SkeletonDataAsset(name) { Size = BannerSize }.Add(new SkeletonAnimationClip(StartAnimation, 1f));
+        foreach (var skin in skins)
+        {
+            data.AddSkin(skin);
+        }
+
+        return data;
     }
 
     /// <summary>Builds the popup under <paramref name="parent"/>, wired by name, hidden.</summary>
@@ -100,10 +116,10 @@ public sealed class PanelHandlerGenericSplashSpine : PanelHandler
         using var build = EngineLoop.Current.BeginBuild();
         var (root, panelBase, window) = DialogParts.Frame(parent, nameof(PanelHandlerGenericSplashSpine), new Vector2(900, 900));
         var bannerHolder = SceneObject.CreateUI("Banner", window);
-        bannerHolder.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(700, 500), new Vector2(0, 60), new Vector2(0.5f, 0.5f));
+        bannerHolder.RectTransform.Place(new Vector2(0.5f, 0.5f), BannerSize, new Vector2(0, 40), new Vector2(0.5f, 0.5f));
         var banner = bannerHolder.AddComponent(new SkeletonGraphic
         {
-            SkeletonDataAsset = new SkeletonDataAsset("GenericSplashBanner").AddSkin(ShellSkin).AddSkin(CardsSkin),
+            SkeletonDataAsset = BannerData("GenericSplashBanner", ShellSkin, CardsSkin),
             InitialSkinName = ShellSkin,
             RaycastTarget = false,
         });

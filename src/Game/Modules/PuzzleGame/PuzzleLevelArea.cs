@@ -38,8 +38,12 @@ public sealed class PuzzleLevelArea : Component
             RewardTrigger = (int)RewardTriggers.MiniGameFreeGift,
             ContainedRewards = rewards.Select(r => new RewardDataObject(r.Name, r.Value)).ToList(),
         };
+        // The stage's prize is its gift box, in the stage's own skin; a tap opens its bubble of contents, pointing down.
         RewardBackground.ToggleInfoButtonVisibilityAndClickability(true, true, null);
+        RewardBackground.SetShowRewardAsGiftbox(true);
+        RewardBackground.SetGiftBoxSkinIndex(levelIndex + GiftboxSkinStartIndex);
         RewardBackground.SetRewards(record, bubbleParent, true, false);
+        RewardBackground.OverrideGiftboxClickAction(false);
     }
 
     public void SetCurrent(bool current)

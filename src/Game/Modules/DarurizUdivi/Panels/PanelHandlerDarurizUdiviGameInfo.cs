@@ -21,6 +21,11 @@ public sealed class PanelHandlerDarurizUdiviGameInfo : PanelHandler
     /// <summary>The icons each row shows, by index into the theme's info icons.</summary>
     public static readonly int[][] RowIconIndices = [[0, 1, 2], [3, -1, 3], [4, 5, 6]];
 
+    /// <summary>The row of the bonus wheel ("Three bonus symbols spin the bonus wheel"), and its middle icon's picture.</summary>
+    public const int BonusRow = 1;
+
+    public const string BonusSymbol = "CoinSlotBonus";
+
     public static readonly SceneTemplate Template = new(nameof(PanelHandlerDarurizUdiviGameInfo), parent => Create(parent).SceneObject);
 
     private int targetAssetOperations;
@@ -60,6 +65,15 @@ public sealed class PanelHandlerDarurizUdiviGameInfo : PanelHandler
         {
             var row = PanelHandlerCoinSlotInfoRow.Create(window, "InfoRow" + i, 3, 150, texts.CoinSlotText(keys[i]));
             row.SceneObject.RectTransform.AnchoredPosition = new Vector2(0, 190 + (i * 270));
+            if (i == BonusRow)
+            {
+                // The bonus row's middle icon keeps its own picture (the themes fill only the two outer ones): the
+                // three bonus symbols its text names.
+                var middle = row.RowIcons[1];
+                middle.SetSprite(BonusSymbol);
+                middle.Enabled = true;
+            }
+
             SharedAssets.Current.Wire(row);
             panel.Rows.Add(row);
         }
