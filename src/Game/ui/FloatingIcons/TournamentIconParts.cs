@@ -36,8 +36,9 @@ internal static class TournamentIconParts
         var icon = FloatingIcon.Create(parent);
         icon.IntVariableRank = assets.Get<IntVariable>("PlayerLeaderboardRankTournament");
 
-        // The tournament's last day reads in hours and minutes ("11h:59m"), wider than its pill at the full size.
-        icon.TimerText!.AutoSize = true;
+        // The tournament's last day reads in hours and minutes ("11h:59m"): its pill is wider than the other icons'
+        // so the time keeps the game's smallest text size.
+        icon.BackgroundTimer!.RectTransform.SizeDelta = new Vector2(124, 32);
 
         // Behind the icon's picture; its origin puts the far end's hidden place under the icon's middle.
         var area = SceneObject.CreateUI("TournamentProgressBarArea", icon.SceneObject);
