@@ -10,6 +10,7 @@ using MainFramework.Variables;
 using QZ;
 using QZ.Modules.Team;
 using QZ.Modules.Utils;
+using QZ.WebManagers;
 
 namespace Game.Tests.Road;
 
@@ -142,6 +143,73 @@ public sealed class TeamChatRoadTests(TeamChatRoadTests.ChatServer server) : ICl
         Assert.Equal(1L, Count(playerA, asked));
         Assert.DoesNotContain(host.Logs, l => l.Level is Engine.Diagnostics.LogLevel.Error or Engine.Diagnostics.LogLevel.Exception);
     }
+
+    /// <summary>
+    /// The socket's member updates: in A's team, B's tap on C's member row opens C's actions at the row; A's promotion
+    /// of C closes them and the info shows C's new role; A's promotion of B reconnects B's chat socket.
+    /// </summary>
+    [Fact]
+    public void A_member_update_closes_the_member_actions_refreshes_the_info_and_the_players_own_reconnects_the_socket()
+    {
+        using var road = new GameRoad(server);
+        var host = road.Start();
+        road.EnterAsGuest();
+        road.StepUntilLoginQueueDone();
+        var playerB = SharedAssets.Current.Get<StringVariable>("PlayerId").Value!;
+        var (playerA, tokenA) = NewGuest();
+        var name = "Loft " + playerA[^4..];
+        Call(HttpMethod.Post, playerA, tokenA, "team/create", new JsonObject { ["name"] = name, ["description"] = "", ["badge"] = 3, ["isOpen"] = true, ["requiredStars"] = 0 });
+        var (playerC, tokenC) = NewGuest();
+
+        var panel = OpenTeams(road, host);
+        panel.InputFieldTeamSearch.Text = name;
+        road.Tap("ButtonTeamSearch");
+        road.StepUntil(() => TeamRows(panel).Any(r => r.TextName.Text == name) && !WebLocked(), "A's team found");
+        host.RunFor(0.5);
+        var teamId = TeamRows(panel).First(r => r.TextName.Text == name).CurrentTeamId!;
+        Call(HttpMethod.Get, playerC, tokenC, $"team/{teamId}/join");
+        TapOn(host, TeamRows(panel).First(r => r.TextName.Text == name).ButtonInfo);
+        road.StepUntil(() => panel.PopupBaseTeamInfo.ActiveInHierarchy && !panel.IsInnerPopupMoving && !WebLocked(), "A's team's info");
+        TapOn(host, panel.PanelTeamInfo.ButtonTeamJoin.SceneObject);
+        road.StepUntil(() => panel.CurrentView == TeamPanelView.MyTeam && !WebLocked(), "my team");
+        WaitForTheChatSocket(road);
+
+        WaitForSend(road, host, panel.LeaderboardTeamRowObject.ButtonInfo, "the input lock's release before my team's info");
+        host.RunFor(0.5);
+        TapOn(host, panel.LeaderboardTeamRowObject.ButtonInfo);
+        TeamMemberRowObject? rowC = null;
+        road.StepUntil(() => panel.PopupBaseTeamInfo.ActiveInHierarchy && !panel.IsInnerPopupMoving && !WebLocked()
+            && (rowC = MemberRows(panel).FirstOrDefault(r => r.CurrentRowId == playerC)) != null, "my team's info with C's row");
+        host.RunFor(0.5);
+        var tapped = UiQuery.ScreenBounds(host.Loop, rowC!.SceneObject)!.Value;
+        TapOn(host, rowC.SceneObject);
+        var actions = panel.PanelTeamInfo.PanelTeamMemberActions;
+        road.StepUntil(() => actions.IsOpen, "C's member actions");
+        host.RunFor(0.3);
+        var popup = UiQuery.ScreenBounds(host.Loop, actions.BaseContentPanel)!.Value;
+        var tap = new System.Numerics.Vector2(tapped.X + (tapped.Z / 2), tapped.Y + (tapped.W / 2));
+        Assert.True(popup.Y - tap.Y is >= 0 and <= 60, $"popup {popup} tap {tap} row {tapped} overlay {UiQuery.ScreenBounds(host.Loop, actions.BasePanel)}");
+        Assert.InRange(popup.X - tap.X, -popup.Z, 60);
+
+        var attempts = Socket(host).ConnectionAttempts;
+        Call(HttpMethod.Get, playerA, tokenA, $"team/promote/{playerC}");
+        road.StepUntil(() => !actions.IsOpen && panel.TeamConfig.Team.DictionaryMembers[playerC].Role == QZ.Modules.Team.Team.CoLeaderRole, "the actions closed on C's promotion");
+        road.StepUntil(() => MemberRows(panel).FirstOrDefault(r => r.CurrentRowId == playerC)?.TextTeamMemberRoleCoLeader.SceneObject.ActiveSelf == true, "C a co-leader in the info");
+        Assert.Equal(attempts, Socket(host).ConnectionAttempts);
+
+        Call(HttpMethod.Get, playerA, tokenA, $"team/promote/{playerB}");
+        road.StepUntil(() => Socket(host).ConnectionAttempts > attempts, "the socket reconnected on B's own promotion");
+        WaitForTheChatSocket(road);
+        Assert.Equal(QZ.Modules.Team.Team.CoLeaderRole, panel.TeamConfig.Team.DictionaryMembers[playerB].Role);
+        Assert.DoesNotContain(host.Logs, l => l.Level is Engine.Diagnostics.LogLevel.Error or Engine.Diagnostics.LogLevel.Exception);
+    }
+
+    private static WebSocketManager Socket(HeadlessHost host) =>
+        host.Loop.Scenes.LoadedScenes.Append(host.Loop.Scenes.PersistentScene).SelectMany(s => s.Roots)
+            .Select(r => r.GetComponentInChildren<WebSocketManager>(includeInactive: true)).First(s => s != null)!;
+
+    private static IEnumerable<TeamMemberRowObject> MemberRows(PanelHandlerTeam panel) =>
+        panel.PanelTeamInfo.RecyclableScrollRectTeamMembers.GetCells().OfType<TeamMemberRowObject>().Where(r => r.SceneObject.ActiveInHierarchy);
 
     private long Count(string playerId, string card) =>
         server.SqlScalar("SELECT count FROM player_cards WHERE player_id = $p AND card = $c", ("$p", playerId), ("$c", card)) is long n ? n : 0;
