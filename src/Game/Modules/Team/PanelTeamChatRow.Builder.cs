@@ -42,7 +42,7 @@ public sealed partial class PanelTeamChatRow
         crown.AddComponent<Image>().SetSprite("ProfilePicturePremiumCrown");
         row.ProfilePicturePremiumCrown = crown;
 
-        row.TextName = TopLeftText(content, "TextName", 22, new Vector2(300, 30), new Vector2(20, 8), bold: true);
+        row.TextName = TopLeftText(content, "TextName", 22, new Vector2(300, 30), NameAt, bold: true);
         row.TextMessage = TopLeftText(content, "TextMessage", 21, new Vector2(355, 90), new Vector2(20, 45));
         row.TextMessage.KeepsParsedText = true;
 
@@ -125,7 +125,7 @@ public sealed partial class PanelTeamChatRow
         where T : UIPanelCollectibleIngredientBase
     {
         var rect = card.SceneObject.RectTransform;
-        rect.Place(new Vector2(0.5f, 0.5f), CardFaces.CanvasCardSize, new Vector2(-150, 0) * Scale);
+        rect.Place(new Vector2(0.5f, 0.5f), CardFaces.CanvasCardSize, new Vector2(-140, 0) * Scale);
         card.SceneObject.Transform.LocalScale = new Vector2(ChatCardSize.Y * Scale / CardFaces.CanvasCardSize.Y);
         card.SceneObject.GetComponent<Button>()?.OnClick.RemoveAllListeners();
         card.SceneObject.SetActive(false);

@@ -13,6 +13,9 @@ public sealed partial class PanelTeamChatRow
     private static readonly (float X, float Y) AskDonateAt = (-80, -120);
     private static readonly (float X, float Y) GiftDonateAt = (-80, -140);
 
+    /// <summary>How far a card ask's name and text stand right of their places, clear of the card at the bubble's left.</summary>
+    private const float CardAskTextShift = 110f;
+
     /// <summary>The new card look's stars in a chat row.</summary>
     private const float NewCardStarScale = 0.75f;
 
@@ -70,6 +73,10 @@ public sealed partial class PanelTeamChatRow
                 PlaceMessage(type, TypeText(message), Brown);
                 ShowName();
                 ShowDate(Brown);
+
+                // The card stands at the bubble's left: the name and the text move right of it.
+                TextMessage.SceneObject.RectTransform.AnchoredPosition += new Vector2(CardAskTextShift * Scale, 0);
+                TextName.SceneObject.RectTransform.AnchoredPosition = (NameAt + new Vector2(CardAskTextShift, 0)) * Scale;
                 return true;
             case TeamChatMessageType.Emote:
                 Background.SetSprite(BackgroundBase);

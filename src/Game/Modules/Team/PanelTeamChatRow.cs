@@ -14,6 +14,9 @@ public sealed partial class PanelTeamChatRow : Component, ICell
     /// <summary>The row's own units are those of a 555-wide chat; the list shows them this much larger.</summary>
     public const float Scale = 1.6f;
 
+    /// <summary>Where the sender's name stands in the bubble, from its top left, in the row's units.</summary>
+    private static readonly Vector2 NameAt = new(20, 8);
+
     private static readonly Color Brown = new(0.36f, 0.22f, 0.12f);
     private static readonly Color Cream = new(1f, 0.953f, 0.906f);
     private static readonly Color Gold = new(0.96f, 0.78f, 0.25f);
@@ -357,6 +360,7 @@ public sealed partial class PanelTeamChatRow : Component, ICell
 
     private void HideAll()
     {
+        TextName.SceneObject.RectTransform.AnchoredPosition = NameAt * Scale;
         ImageAvatar.SceneObject.SetActive(false);
         TextName.SceneObject.SetActive(false);
         TextMessage.SceneObject.SetActive(false);
