@@ -71,6 +71,9 @@ public sealed class WebSocketManager : Component
 
     public GameEvent UpdateEnergyBar { get; set; } = null!;
 
+    /// <summary>Asks for the player's cards afresh ("cards/get"): a team mate's card reached the player on the server.</summary>
+    public GameEvent RequestCardCollectionConfig { get; set; } = null!;
+
     /// <summary>The server's address (scheme, host and port); none in a scene without a server.</summary>
     public ServerSettings? ServerSettings { get; set; }
 
@@ -381,6 +384,13 @@ public sealed class WebSocketManager : Component
             // The server has credited the energy: its state says how much there is, adding here would count it again.
             PlayerStateRequester()?.RequestPlayerState(false);
             UpdateEnergyBar.Raise();
+        }
+        else if (message.IsCardRequest() && message.PlayerId == PlayerId.Value && message.CurrentHelpers is { Count: > 0 } cardHelpers
+            && cardHelpers.Count > (before?.CurrentHelpers?.Count ?? 0))
+        {
+            // A team mate gave the asked card: the server holds it among the player's cards now.
+            PlayerStateRequester()?.RequestPlayerState(false);
+            RequestCardCollectionConfig.Raise();
         }
     }
 

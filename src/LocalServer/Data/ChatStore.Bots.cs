@@ -20,9 +20,17 @@ internal sealed partial class ChatStore
         "AND NOT EXISTS (SELECT 1 FROM team_messages g JOIN team_members b ON b.player_id = g.player_id AND b.bot_name IS NOT NULL " +
         "WHERE g.team_id = m.team_id AND g.type = $type AND g.created_at >= $day)";
 
+    // Teams with a player and a computer member whose computer members asked for no card since the day began and
+    // have no card ask open.
+    private const string CardAsklessTeamsSql =
+        "SELECT DISTINCT m.team_id FROM team_members m WHERE m.bot_name IS NULL " +
+        "AND EXISTS (SELECT 1 FROM team_members b WHERE b.team_id = m.team_id AND b.bot_name IS NOT NULL) " +
+        "AND NOT EXISTS (SELECT 1 FROM team_messages g JOIN team_members b ON b.player_id = g.player_id AND b.bot_name IS NOT NULL " +
+        "WHERE g.team_id = m.team_id AND g.type = $type AND (g.created_at >= $day OR g.open = 1))";
+
     /// <summary>
     /// The computer members' due work in every team with a player in it: help energy requests that waited long
-    /// enough, post the day's gift. Only when <see cref="ChatDue"/> says work is due does it open the database; it
+    /// enough, post the day's gift and the day's card ask. Only when <see cref="ChatDue"/> says work is due does it open the database; it
     /// then says when the next is due (the oldest request still waiting, else the next server day).
     /// </summary>
     public async Task SettleAsync(long now, CancellationToken ct)
@@ -68,7 +76,9 @@ internal sealed partial class ChatStore
         {
             await using var look = connection.BeginTransaction(deferred: true);
             anyDue = await ScalarAsync(look, DueRequestsSql + " LIMIT 1", ct, ("$type", EnergyRequestType), ("$due", now - BotHelpDelayMs)) is not null
-                || await ScalarAsync(look, GiftlessTeamsSql + " LIMIT 1", ct, ("$type", TeamOfferPurchaseType), ("$day", now - (now % DayMs))) is not null;
+                || await ScalarAsync(look, GiftlessTeamsSql + " LIMIT 1", ct, ("$type", TeamOfferPurchaseType), ("$day", now - (now % DayMs))) is not null
+                || (CardStore.CatalogueOf(database, now).Running(now) != null
+                    && await ScalarAsync(look, CardAsklessTeamsSql + " LIMIT 1", ct, ("$type", CardRequestType), ("$day", now - (now % DayMs))) is not null);
         }
 
         if (anyDue)
@@ -146,6 +156,71 @@ internal sealed partial class ChatStore
             }
         }
 
+        await AskCardsAsync(transaction, pushes, now, ct);
+
         return pushes.Count > 0 || due.Count > 0;
     }, ct);
+
+    /// <summary>
+    /// The day's card ask of a computer member in every team with a player, while none of theirs is open: a card of
+    /// the running album that a player of the team has a spare of (the one whose name comes first), else the day's
+    /// pick of the album's cards that may be asked for. Nothing without a running album.
+    /// </summary>
+    private async Task AskCardsAsync(SqliteTransaction transaction, List<Push> pushes, long now, CancellationToken ct)
+    {
+        var catalogue = CardStore.CatalogueOf(database, now);
+        if (catalogue.Running(now) is not { } album)
+        {
+            return;
+        }
+
+        var askable = album.Decks.SelectMany(d => d.Cards).Where(c => IsRequestableCard(catalogue, c.Name, now)).ToList();
+        if (askable.Count == 0)
+        {
+            return;
+        }
+
+        var teams = new List<string>();
+        await using (var command = transaction.Command(CardAsklessTeamsSql, ("$type", CardRequestType), ("$day", now - (now % DayMs))))
+        {
+            await using var reader = await command.ExecuteReaderAsync(ct);
+            while (await reader.ReadAsync(ct))
+            {
+                teams.Add(reader.GetString(0));
+            }
+        }
+
+        var day = (int)(now / DayMs);
+        foreach (var teamId in teams)
+        {
+            var spares = new List<string>();
+            await using (var command = transaction.Command(
+                "SELECT DISTINCT c.card FROM player_cards c JOIN team_members m ON m.player_id = c.player_id " +
+                "WHERE m.team_id = $t AND m.bot_name IS NULL AND c.count >= 2 ORDER BY c.card", ("$t", teamId)))
+            {
+                await using var reader = await command.ExecuteReaderAsync(ct);
+                while (await reader.ReadAsync(ct))
+                {
+                    spares.Add(reader.GetString(0));
+                }
+            }
+
+            var card = spares.FirstOrDefault(name => IsRequestableCard(catalogue, name, now)) ?? askable[day % askable.Count].Name;
+            var bots = new List<string>();
+            await using (var command = transaction.Command("SELECT player_id FROM team_members WHERE team_id = $t AND bot_name IS NOT NULL ORDER BY joined_at, rowid", ("$t", teamId)))
+            {
+                await using var reader = await command.ExecuteReaderAsync(ct);
+                while (await reader.ReadAsync(ct))
+                {
+                    bots.Add(reader.GetString(0));
+                }
+            }
+
+            // Another computer member than the day's gift giver, where the team has two.
+            if (await AuthorAsync(transaction, bots[(day + 1) % bots.Count], ct) is { } asker)
+            {
+                await InsertAsync(transaction, pushes, asker, CardRequestType, now, ct, cardName: card, open: true);
+            }
+        }
+    }
 }

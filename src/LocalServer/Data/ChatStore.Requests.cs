@@ -127,8 +127,9 @@ internal sealed partial class ChatStore
         }
 
         // The asker gets the card as every card is given: a spare pays its stars, a last card completes its deck.
+        // A computer member keeps no cards.
         var catalogue = CardStore.CatalogueOf(database, now);
-        if (catalogue.FindCard(card) is { } given)
+        if (!asker.IsBot && catalogue.FindCard(card) is { } given)
         {
             await CardStore.GrantAsync(transaction, askerId, given, catalogue, now, ct);
         }

@@ -209,7 +209,7 @@ internal static class TeamRoutes
         return RoleAnswer(memberId, role);
     }
 
-    /// <summary>A kick; the team and the kicked member read the leave notice.</summary>
+    /// <summary>A kick; the team and the kicked member read the leave notice, and the team's sockets a member update.</summary>
     private static async Task<Answer> KickAsync(string playerId, string memberId, TeamStore teams, ChatStore chat, TimeProvider clock, HttpContext http)
     {
         var member = await chat.AuthorAsync(memberId, http.RequestAborted);
@@ -217,6 +217,9 @@ internal static class TeamRoutes
         if (kicked && member is not null)
         {
             await chat.LeftAsync(member, kicked: true, Now(clock), http.RequestAborted);
+
+            // The members still in the team learn of the change of their member list too (as of a role's).
+            await chat.RoleChangedAsync(member.TeamId, memberId, TeamStore.MemberRole, http.RequestAborted);
         }
 
         return RoleAnswer(memberId, kicked ? TeamStore.MemberRole : null);

@@ -134,6 +134,21 @@ public class LocalServerFixture : IAsyncLifetime
         command.ExecuteNonQuery();
     }
 
+    /// <summary>Reads one value from the server's database while it runs (null when no row answers).</summary>
+    public object? SqlScalar(string sql, params (string Name, object Value)[] parameters)
+    {
+        using var db = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(dataDirectory, "localserver.db")};Pooling=False");
+        db.Open();
+        using var command = db.CreateCommand();
+        command.CommandText = sql;
+        foreach (var (name, value) in parameters)
+        {
+            command.Parameters.AddWithValue(name, value);
+        }
+
+        return command.ExecuteScalar();
+    }
+
     /// <summary>A guest made without the client under test, for tests that need a valid player token.</summary>
     public async Task<(string PlayerId, string Token)> NewGuestAsync()
     {

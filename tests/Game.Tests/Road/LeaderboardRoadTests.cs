@@ -85,6 +85,29 @@ public sealed class LeaderboardRoadTests(LevelTwoServer server) : IClassFixture<
         Assert.Matches(@"^\d\d/\d{4}$", card.PlayerProfileJoinDate.Text);
     }
 
+    /// <summary>The teams tab ranks the teams by stars: each row shows its rank, the first three their trophies.</summary>
+    [Fact]
+    public void The_teams_tab_shows_each_rows_rank_and_the_trophies_of_the_first_three()
+    {
+        using var road = new GameRoad(server);
+        var host = road.Start();
+        road.EnterAsGuest();
+        road.StepUntilLoginQueueDone();
+
+        var panel = OpenLeaderboard(road, host);
+        road.Tap("TabTeams");
+        List<QZ.Modules.Team.LeaderboardTeamRowObject> rows = [];
+        road.StepUntil(() => (rows = panel.RecyclableScrollRectTeam.GetCells().OfType<QZ.Modules.Team.LeaderboardTeamRowObject>()
+            .Where(r => r.SceneObject.ActiveInHierarchy && r.CurrentTeamId != null).OrderBy(r => r.SceneObject.RectTransform.MinY()).ToList()).Count >= 4, "the team rows");
+        host.RunFor(0.5);
+
+        Assert.Equal(["1", "2", "3", "4"], rows.Take(4).Select(r => r.TextRank.Text));
+        Assert.All(rows.Take(4), r => Assert.False(r.ButtonInfo.ActiveSelf));
+        Assert.Equal(["TeamTrophy1", "TeamTrophy2", "TeamTrophy3"], rows.Take(3).Select(r => r.ImageTrophy.Enabled ? r.ImageTrophy.Sprite?.Address : null));
+        Assert.False(rows[3].ImageTrophy.Enabled);
+        Assert.DoesNotContain(host.Logs, l => l.Level is Engine.Diagnostics.LogLevel.Error or Engine.Diagnostics.LogLevel.Exception);
+    }
+
     private static PanelHandlerPlayerProfile WaitForCard(GameRoad road, HeadlessHost host)
     {
         PanelHandlerPlayerProfile? card = null;

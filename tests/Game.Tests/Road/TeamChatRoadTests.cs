@@ -10,6 +10,7 @@ using MainFramework.Variables;
 using QZ;
 using QZ.Modules.Team;
 using QZ.Modules.Utils;
+using QZ.WebManagers;
 
 namespace Game.Tests.Road;
 
@@ -75,6 +76,178 @@ public sealed class TeamChatRoadTests(TeamChatRoadTests.ChatServer server) : ICl
         SharedAssets.Current.Get<GameEvent>("RequestTeamHelpEnergyRequest").Raise();
         host.RunFor(1);
         Assert.Single(road.Analytics.Events, e => e.Name == "donate_team_help");
+    }
+
+    /// <summary>
+    /// Cards between team mates: A asks for a card B holds spares of, and B's tap on the ask's Send gives one copy,
+    /// once (the server moves it, and B's cards count one spare fewer); an ask B has no spare of shows a gray Send
+    /// whose tap toasts and gives nothing. Then B asks through the card-pick list, and A's help brings the card
+    /// into B's cards.
+    /// </summary>
+    [Fact]
+    public void A_card_asked_in_the_chat_is_given_from_a_spare_once_and_reaches_the_askers_cards()
+    {
+        const string Spare = "601_1";
+        const string NoSpare = "601_2";
+        using var road = new GameRoad(server);
+        var host = road.Start();
+        road.EnterAsGuest();
+        road.StepUntilLoginQueueDone();
+        var playerB = SharedAssets.Current.Get<StringVariable>("PlayerId").Value!;
+        server.Sql("INSERT INTO player_cards (player_id, card, count) VALUES ($p, $c, 3) ON CONFLICT (player_id, card) DO UPDATE SET count = 3", ("$p", playerB), ("$c", Spare));
+        var panel = JoinQuillQuest(road, host);
+        var cards = SharedAssets.Current.Get<QZ.Modules.CardCollection.CollectibleCardsPlayerConfig>("CollectibleCardsPlayerConfig");
+        road.StepUntil(() => Own(cards, Spare)?.ExtraCount == 2, "B's two spares in B's cards");
+        var (playerA, tokenA) = NewGuest();
+        Call(HttpMethod.Get, playerA, tokenA, $"team/{panel.TeamConfig.Team.Id}/join");
+        Call(HttpMethod.Get, playerA, tokenA, $"team/request-card/{Spare}");
+
+        var row = CardAskRow(road, panel, playerA, Spare);
+        Assert.True(row.IsDonateEnabled);
+        Assert.True(row.CardView.SceneObject.ActiveInHierarchy);
+        Assert.Equal(ButtonType.Green, row.ButtonDonate.ButtonType);
+        TapOn(host, row.ButtonDonate.SceneObject);
+        road.StepUntil(() => Count(playerA, Spare) == 1 && Own(cards, Spare)?.ExtraCount == 1 && !WebLocked(), "the card given: A holds it, B's cards one spare fewer");
+        Assert.Equal(2L, Count(playerB, Spare));
+
+        // The ask is answered: a second tap gives nothing more.
+        row = CardAskRow(road, panel, playerA, Spare);
+        road.StepUntil(() => row.Message!.CurrentHelpers?.Contains(playerB) == true, "B among the ask's helpers");
+        TapOn(host, row.ButtonDonate.SceneObject);
+        host.RunFor(1);
+        Assert.Equal((1L, 2L), (Count(playerA, Spare), Count(playerB, Spare)));
+
+        // No spare of the next ask: a gray Send, and its tap says so.
+        Call(HttpMethod.Get, playerA, tokenA, $"team/request-card/{NoSpare}");
+        row = CardAskRow(road, panel, playerA, NoSpare);
+        Assert.False(row.IsDonateEnabled);
+        Assert.Equal(ButtonType.Gray, row.ButtonDonate.ButtonType);
+        TapOn(host, row.ButtonDonate.SceneObject);
+        road.StepUntil(() => host.VisibleTexts().Contains(QZ.Modules.Localization.LocalizationManager.Instance.NotificationCardMissing()), "the missing-card toast");
+        Assert.Equal(0L, Count(playerA, NoSpare));
+
+        // B asks through the pick list; A's help brings the card into B's cards.
+        road.StepUntil(() => !WebLocked() && panel.TeamTimeline.ButtonTeamRequestCard.ButtonType == ButtonType.Green, "the card ask open");
+        TapOn(host, panel.TeamTimeline.ButtonTeamRequestCard.SceneObject);
+        QZ.Modules.CardCollection.PanelHandlerCardCollectionJokerSelect? pick = null;
+        road.StepUntil(() => (pick = host.Find("PanelHandlerCardCollectionJokerSelect")?.GetComponent<QZ.Modules.CardCollection.PanelHandlerCardCollectionJokerSelect>()) is { IsVisible: true, IsVisibilityAnimationOngoing: false }
+            && pick.ShownRows.Any(), "the card-pick list");
+        var deck = pick!.ShownRows.First();
+        var asked = deck.enabledCardNames[0];
+        server.Sql("INSERT INTO player_cards (player_id, card, count) VALUES ($p, $c, 2) ON CONFLICT (player_id, card) DO UPDATE SET count = 2", ("$p", playerA), ("$c", asked));
+        deck.UIPanelCollectibleCardsSeasonalNew[0].SceneObject.GetComponent<Engine.UI.Button>()!.OnClick.Invoke();
+        road.Tap("SelectJokerButton");
+        CardAskRow(road, panel, playerB, asked);
+        Call(HttpMethod.Get, playerA, tokenA, $"team/help-card/{playerB}");
+        road.StepUntil(() => Own(cards, asked)?.IsCollected == true, "the card A gave in B's cards");
+        Assert.Equal(1L, Count(playerA, asked));
+        Assert.DoesNotContain(host.Logs, l => l.Level is Engine.Diagnostics.LogLevel.Error or Engine.Diagnostics.LogLevel.Exception);
+    }
+
+    /// <summary>
+    /// The socket's member updates: in A's team, B's tap on C's member row opens C's actions at the row; A's promotion
+    /// of C closes them and the info shows C's new role; A's promotion of B reconnects B's chat socket.
+    /// </summary>
+    [Fact]
+    public void A_member_update_closes_the_member_actions_refreshes_the_info_and_the_players_own_reconnects_the_socket()
+    {
+        using var road = new GameRoad(server);
+        var host = road.Start();
+        road.EnterAsGuest();
+        road.StepUntilLoginQueueDone();
+        var playerB = SharedAssets.Current.Get<StringVariable>("PlayerId").Value!;
+        var (playerA, tokenA) = NewGuest();
+        var name = "Loft " + playerA[^4..];
+        Call(HttpMethod.Post, playerA, tokenA, "team/create", new JsonObject { ["name"] = name, ["description"] = "", ["badge"] = 3, ["isOpen"] = true, ["requiredStars"] = 0 });
+        var (playerC, tokenC) = NewGuest();
+
+        var panel = OpenTeams(road, host);
+        panel.InputFieldTeamSearch.Text = name;
+        road.Tap("ButtonTeamSearch");
+        road.StepUntil(() => TeamRows(panel).Any(r => r.TextName.Text == name) && !WebLocked(), "A's team found");
+        host.RunFor(0.5);
+        var teamId = TeamRows(panel).First(r => r.TextName.Text == name).CurrentTeamId!;
+        Call(HttpMethod.Get, playerC, tokenC, $"team/{teamId}/join");
+        TapOn(host, TeamRows(panel).First(r => r.TextName.Text == name).ButtonInfo);
+        road.StepUntil(() => panel.PopupBaseTeamInfo.ActiveInHierarchy && !panel.IsInnerPopupMoving && !WebLocked(), "A's team's info");
+        TapOn(host, panel.PanelTeamInfo.ButtonTeamJoin.SceneObject);
+        road.StepUntil(() => panel.CurrentView == TeamPanelView.MyTeam && !WebLocked(), "my team");
+        WaitForTheChatSocket(road);
+
+        WaitForSend(road, host, panel.LeaderboardTeamRowObject.ButtonInfo, "the input lock's release before my team's info");
+        host.RunFor(0.5);
+        TapOn(host, panel.LeaderboardTeamRowObject.ButtonInfo);
+        TeamMemberRowObject? rowC = null;
+        road.StepUntil(() => panel.PopupBaseTeamInfo.ActiveInHierarchy && !panel.IsInnerPopupMoving && !WebLocked()
+            && (rowC = MemberRows(panel).FirstOrDefault(r => r.CurrentRowId == playerC)) != null, "my team's info with C's row");
+        host.RunFor(0.5);
+        var tapped = UiQuery.ScreenBounds(host.Loop, rowC!.SceneObject)!.Value;
+        TapOn(host, rowC.SceneObject);
+        var actions = panel.PanelTeamInfo.PanelTeamMemberActions;
+        road.StepUntil(() => actions.IsOpen, "C's member actions");
+        host.RunFor(0.3);
+        var popup = UiQuery.ScreenBounds(host.Loop, actions.BaseContentPanel)!.Value;
+        var tap = new System.Numerics.Vector2(tapped.X + (tapped.Z / 2), tapped.Y + (tapped.W / 2));
+        Assert.True(popup.Y - tap.Y is >= 0 and <= 60, $"popup {popup} tap {tap} row {tapped} overlay {UiQuery.ScreenBounds(host.Loop, actions.BasePanel)}");
+        Assert.InRange(popup.X - tap.X, -popup.Z, 60);
+
+        var attempts = Socket(host).ConnectionAttempts;
+        Call(HttpMethod.Get, playerA, tokenA, $"team/promote/{playerC}");
+        road.StepUntil(() => !actions.IsOpen && panel.TeamConfig.Team.DictionaryMembers[playerC].Role == QZ.Modules.Team.Team.CoLeaderRole, "the actions closed on C's promotion");
+        road.StepUntil(() => MemberRows(panel).FirstOrDefault(r => r.CurrentRowId == playerC)?.TextTeamMemberRoleCoLeader.SceneObject.ActiveSelf == true, "C a co-leader in the info");
+        Assert.Equal(attempts, Socket(host).ConnectionAttempts);
+
+        Call(HttpMethod.Get, playerA, tokenA, $"team/promote/{playerB}");
+        road.StepUntil(() => Socket(host).ConnectionAttempts > attempts, "the socket reconnected on B's own promotion");
+        WaitForTheChatSocket(road);
+        Assert.Equal(QZ.Modules.Team.Team.CoLeaderRole, panel.TeamConfig.Team.DictionaryMembers[playerB].Role);
+        Assert.DoesNotContain(host.Logs, l => l.Level is Engine.Diagnostics.LogLevel.Error or Engine.Diagnostics.LogLevel.Exception);
+    }
+
+    private static WebSocketManager Socket(HeadlessHost host) =>
+        host.Loop.Scenes.LoadedScenes.Append(host.Loop.Scenes.PersistentScene).SelectMany(s => s.Roots)
+            .Select(r => r.GetComponentInChildren<WebSocketManager>(includeInactive: true)).First(s => s != null)!;
+
+    private static IEnumerable<TeamMemberRowObject> MemberRows(PanelHandlerTeam panel) =>
+        panel.PanelTeamInfo.RecyclableScrollRectTeamMembers.GetCells().OfType<TeamMemberRowObject>().Where(r => r.SceneObject.ActiveInHierarchy);
+
+    private long Count(string playerId, string card) =>
+        server.SqlScalar("SELECT count FROM player_cards WHERE player_id = $p AND card = $c", ("$p", playerId), ("$c", card)) is long n ? n : 0;
+
+    /// <summary>The player's record of a card of the running album 6, as the game holds it.</summary>
+    private static QZ.Modules.CardCollection.CollectibleCardsPlayerConfig.Card? Own(QZ.Modules.CardCollection.CollectibleCardsPlayerConfig cards, string card) =>
+        cards.Albums.TryGetValue("6", out var album)
+            ? album.Decks.Values.Select(d => d.Cards.TryGetValue(card, out var own) ? own : null).FirstOrDefault(c => c != null)
+            : null;
+
+    /// <summary>
+    /// The timeline's row of <paramref name="asker"/>'s ask for <paramref name="card"/>, once it shows (with its Send
+    /// for another's ask), the list scrolled down as a player would until the whole row is in view.
+    /// </summary>
+    private static PanelTeamChatRow CardAskRow(GameRoad road, PanelHandlerTeam panel, string asker, string card)
+    {
+        var list = panel.TeamTimeline.RecyclableScrollRectMessages.SceneObject;
+        PanelTeamChatRow? row = null;
+        road.StepUntil(() =>
+        {
+            row = Rows(panel).FirstOrDefault(r => r.Message is { MessageType: ChatMessage.CardRequestType } m && m.PlayerId == asker && m.CardName == card);
+            if (row == null || !row.CardView.SceneObject.ActiveInHierarchy || row.CardView.currentCardName != card)
+            {
+                return false;
+            }
+
+            var view = UiQuery.ScreenBounds(road.Host.Loop, list)!.Value;
+            var shown = UiQuery.ScreenBounds(road.Host.Loop, row.ChatPanelBase)!.Value;
+            if (shown.Y + shown.W <= view.Y + view.W + 1)
+            {
+                return true;
+            }
+
+            road.Host.Scroll(new System.Numerics.Vector2(view.X + (view.Z / 2), view.Y + (view.W / 2)), -1);
+            return false;
+        }, "the card ask of " + card);
+        road.Host.RunFor(0.5);
+        return row!;
     }
 
     private static (string? Type, long Value) HelpParameters(GameRoad road, string name)

@@ -191,18 +191,68 @@ public sealed class TeamChatRowTests : IDisposable
         Assert.Equal(sent == 0, rig.Host.VisibleTexts().Contains(rig.Texts.NotificationReachedMaxTeamMemberCount()));
     }
 
+    /// <summary>
+    /// A card ask shows the asked card of the running album; its donate is green only for a team mate's ask that the
+    /// player holds a spare of and has not helped yet. A tap gives the card, or toasts that the player has none to give.
+    /// </summary>
     [Theory]
-    [InlineData("12_3", true)]
-    [InlineData("card", false)]
-    [InlineData("_3", false)]
-    [InlineData(null, false)]
-    public void A_card_ask_without_a_deck_number_leaves_an_empty_row(string? card, bool shown)
+    [InlineData("41_3", 1, false, true, true)]
+    [InlineData("41_3", 0, false, true, false)]
+    [InlineData("41_3", 2, true, true, false)]
+    [InlineData("12_3", 1, false, false, false)]
+    [InlineData("card", 1, false, false, false)]
+    [InlineData("_3", 1, false, false, false)]
+    [InlineData(null, 1, false, false, false)]
+    public void A_card_ask_shows_its_card_and_gives_it_only_from_a_spare(string? card, int spares, bool helpedAlready, bool shown, bool enabled)
     {
-        row.UpdateChatPanel(Message(Mate, TeamChatMessageType.CardRequest, m => m.CardName = card));
+        RunningAlbumWith("41_3", spares);
+        var helpCard = 0;
+        using (rig.Host.Loop.BeginBuild())
+        {
+            SceneWiring.Listen(rig.Canvas, "RequestTeamHelpCardRequest", () => helpCard++);
+        }
+
+        row.UpdateChatPanel(Message(Mate, TeamChatMessageType.CardRequest, m =>
+        {
+            m.CardName = card;
+            m.CurrentHelpers = helpedAlready ? [Me] : [];
+        }));
         rig.Host.Step();
 
-        Assert.Equal(shown, row.CardView.SceneObject.ActiveSelf);
         Assert.Equal(180, row.PanelHeight);
+        Assert.Equal(shown, row.CardView.SceneObject.ActiveSelf);
+        Assert.Equal(shown, row.ButtonDonate.SceneObject.ActiveSelf);
+        if (!shown)
+        {
+            return;
+        }
+
+        Assert.Equal(card, row.CardView.currentCardName);
+        Assert.Equal(enabled, row.IsDonateEnabled);
+        Assert.Equal(enabled ? ButtonType.Green : ButtonType.Gray, row.ButtonDonate.ButtonType);
+        row.OnButtonClickedDonate();
+        rig.Host.RunFor(0.5);
+        Assert.Equal(enabled ? 1 : 0, helpCard);
+        Assert.Equal(!enabled, rig.Host.VisibleTexts().Contains(rig.Texts.NotificationCardMissing()));
+        if (enabled)
+        {
+            Assert.Equal((Mate, card), (row.OtherTeamMemberId.Value, row.SelectedCardId.Value));
+        }
+    }
+
+    /// <summary>The running album 6 of decks 41 to 52, with the player holding <paramref name="spares"/> spare copies of <paramref name="card"/>.</summary>
+    private void RunningAlbumWith(string card, int spares)
+    {
+        var album = new QZ.Modules.CardCollection.CollectibleCardsDeckConfig.Album { Id = 6, IsEnabled = true, AlbumMinDeckNumber = 41, AlbumMaxDeckNumber = 52 };
+        var deck = new QZ.Modules.CardCollection.CollectibleCardsDeckConfig.Deck { NameDeck = "041" };
+        deck.Cards[card] = new QZ.Modules.CardCollection.CollectibleCardsDeckConfig.Card { NameCard = card, NameDeck = "041", IndexCard = 3, Star = 2, IsTradable = true };
+        album.Decks["041"] = deck;
+        row.CollectibleCardsDeckConfig.Albums["6"] = album;
+        var own = new QZ.Modules.CardCollection.CollectibleCardsPlayerConfig.Album { Id = 6 };
+        var owned = new QZ.Modules.CardCollection.CollectibleCardsPlayerConfig.Deck { NameDeck = "041" };
+        owned.Cards[card] = new QZ.Modules.CardCollection.CollectibleCardsPlayerConfig.Card { NameCard = card, NameDeck = "041", IsCollected = true, ExtraCount = spares };
+        own.Decks["041"] = owned;
+        row.CollectibleCardsPlayerConfig.Albums["6"] = own;
     }
 
     [Theory]

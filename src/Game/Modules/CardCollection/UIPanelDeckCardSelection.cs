@@ -99,8 +99,8 @@ public sealed class UIPanelDeckCardSelection : Component, ICell
         for (var i = 0; i < Positions; i++)
         {
             row.UIPanelCollectibleCards.Add(Place(CardFaces.CreateCanvasCard(row.PanelCardsBase), i));
-            row.UIPanelCollectibleCardsSeasonal.Add(Place(CardFaces.CreateIngredient(row.PanelCardsSeasonalBase), i));
-            row.UIPanelCollectibleCardsSeasonalNew.Add(Place(CardFaces.CreateIngredientNew(row.PanelCardsSeasonalBase), i));
+            row.UIPanelCollectibleCardsSeasonal.Add(Place(Readable(CardFaces.CreateIngredient(row.PanelCardsSeasonalBase)), i));
+            row.UIPanelCollectibleCardsSeasonalNew.Add(Place(Readable(CardFaces.CreateIngredientNew(row.PanelCardsSeasonalBase)), i));
         }
 
         SharedAssets.Current.Wire(row);
@@ -307,6 +307,31 @@ public sealed class UIPanelDeckCardSelection : Component, ICell
             image.Sprite = sprite;
         });
     }
+
+    /// <summary>
+    /// The card's name on a tile of the grid, which shows its tiles at <see cref="CardScale"/>: a font that stays at
+    /// the game's smallest text (24 canvas units) once scaled, on up to two lines of a taller band at the tile's foot
+    /// (the new look's ribbon grows with it).
+    /// </summary>
+    private static T Readable<T>(T tile)
+        where T : UIPanelCollectibleIngredientBase
+    {
+        tile.TextCardName.FontSize = TileNameSize;
+        tile.TextCardName.SceneObject.RectTransform.Stretch(4, TileNameTop, 4, 4);
+        if (tile is UIPanelCollectibleIngredientNew look)
+        {
+            look.CardRibbon.SceneObject.RectTransform.Stretch(4, TileNameTop, 4, 4);
+            look.CardRibbon.PreserveAspect = false;
+        }
+
+        return tile;
+    }
+
+    /// <summary>A tile's name size in the tile's own units (24 canvas units at <see cref="CardScale"/>).</summary>
+    public const float TileNameSize = 34f;
+
+    /// <summary>Where a tile's name band starts under the tile's top, in the tile's own units (of 280).</summary>
+    private const float TileNameTop = 192f;
 
     /// <summary>A seasonal tile has no look of its own for a pick: the list shows its tick.</summary>
     private static void MarkSeasonal(UIPanelCollectibleIngredientBase tile)

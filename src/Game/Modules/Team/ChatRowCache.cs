@@ -45,4 +45,9 @@ public sealed class ChatRowCache
     public object? RewardsFrom;
 
     public string? RewardsId;
+
+    /// <summary>A card ask's deck key ("{0:000}") for the deck number <see cref="CardDeckNumber"/>.</summary>
+    public string? CardDeckKey;
+
+    public int CardDeckNumber;
 }

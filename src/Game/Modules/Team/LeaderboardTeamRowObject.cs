@@ -28,6 +28,15 @@ public sealed class LeaderboardTeamRowObject : Component, ICell
 
     public SceneObject ButtonInfo { get; set; } = null!;
 
+    /// <summary>The trophy of ranks 1 to 3, on the leaderboard's rows.</summary>
+    public Image ImageTrophy { get; set; } = null!;
+
+    /// <summary>Element r - 1 is the trophy of rank r.</summary>
+    public string[] SpriteCollectionRanks { get; set; } = ["TeamTrophy1", "TeamTrophy2", "TeamTrophy3"];
+
+    /// <summary>Whether the row shows its rank: the leaderboard's rows do, the team search's (with their info button) not.</summary>
+    public bool IsRankEnabled { get; private set; }
+
     public string? CurrentTeamId { get; private set; }
 
     public static RectTransform Create(SceneObject parent)
@@ -36,7 +45,16 @@ public sealed class LeaderboardTeamRowObject : Component, ICell
         var root = TeamUi.Row(parent, nameof(LeaderboardTeamRowObject), new Vector2(Width, Height), "Background", 6);
         var row = new LeaderboardTeamRowObject();
 
+        // The trophy of ranks 1 to 3 behind the rank's number.
+        var trophy = SceneObject.CreateUI(nameof(ImageTrophy), root);
+        trophy.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(76, 76), new Vector2(55, 0), new Vector2(0.5f, 0.5f));
+        row.ImageTrophy = trophy.AddComponent<Image>();
+        row.ImageTrophy.PreserveAspect = true;
+        row.ImageTrophy.RaycastTarget = false;
+        row.ImageTrophy.ShowPlaceholderLabel = false;
+        row.ImageTrophy.Enabled = false;
         row.TextRank = TeamUi.Label(root, "TextRank", 36, new Vector2(70, 60), new Vector2(20, 0), bold: true);
+        row.TextRank.Alignment = TextAlignment.Center;
         var badge = SceneObject.CreateUI("ImageBadge", root);
         badge.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(110, 110), new Vector2(150, 0), new Vector2(0.5f, 0.5f));
         row.ImageBadge = badge.AddComponent<Image>();
@@ -64,8 +82,36 @@ public sealed class LeaderboardTeamRowObject : Component, ICell
         TextName.Text = entry.Name ?? string.Empty;
         TextPopulation.Text = string.Format(CultureInfo.InvariantCulture, "{0}/{1}", entry.Population, TeamRules.MaxMembers);
         TextStars.Text = Math.Max(0, entry.Star).ToString(CultureInfo.InvariantCulture);
-        TextRank.Text = entry.Rank is > 0 and < 1000 ? entry.Rank.ToString(CultureInfo.InvariantCulture) : string.Empty;
         ButtonInfo.SetActive(entry.IsInfoButtonEnabled);
+
+        // The team search's layout (with the info button) hides the rank; the leaderboard's shows it; a team
+        // tournament's row keeps what it had.
+        if (!entry.IsTeamTournamentElement)
+        {
+            IsRankEnabled = !entry.IsInfoButtonEnabled;
+        }
+
+        try
+        {
+            SetRankAndTrophy(entry.Rank);
+        }
+        catch (Exception e) when (e is IndexOutOfRangeException or InvalidOperationException)
+        {
+            Log.Exception(e);
+        }
+    }
+
+    /// <summary>The rank as a plain number while the rank shows, with the trophy of ranks 1 to 3.</summary>
+    private void SetRankAndTrophy(int rank)
+    {
+        TextRank.SceneObject.SetActive(IsRankEnabled);
+        TextRank.Text = IsRankEnabled ? rank.ToString(CultureInfo.InvariantCulture) : string.Empty;
+        var trophy = IsRankEnabled && rank is >= 1 and <= 3;
+        ImageTrophy.Enabled = trophy;
+        if (trophy)
+        {
+            ImageTrophy.SetSprite(SpriteCollectionRanks[rank - 1]);
+        }
     }
 
     /// <summary>The own team's row over the chat.</summary>

@@ -28,6 +28,9 @@ public sealed partial class PanelHandlerTeam : PanelHandler
 
     public StringVariable SelectedTeamId { get; set; } = null!;
 
+    /// <summary>The member the socket's last member update named.</summary>
+    public StringVariable OtherTeamMemberId { get; set; } = null!;
+
     public StringVariable TeamSearchString { get; set; } = null!;
 
     public LeaderboardTeamDatabase LeaderboardTeamDatabaseSearch { get; set; } = null!;
@@ -46,6 +49,9 @@ public sealed partial class PanelHandlerTeam : PanelHandler
     public GameEvent RequestCollectPendingRewardsTeamJoin { get; set; } = null!;
 
     public GameEvent UpdateFloatingIconNotifications { get; set; } = null!;
+
+    /// <summary>Closes the chat socket and opens it again (the socket then joins with the player's new role).</summary>
+    public GameEvent ReconnectSocket { get; set; } = null!;
 
     public NotificationControllerLocator NotificationControllerLocator { get; set; } = null!;
 
@@ -359,6 +365,29 @@ public sealed partial class PanelHandlerTeam : PanelHandler
 
         TeamConfig.UnseenNotificationCount.Value++;
         UpdateFloatingIconNotifications.Raise();
+    }
+
+    /// <summary>
+    /// The socket's member update, while my team's tab shows: the team info popup follows (an open member actions
+    /// popup closes), and a change of the player's own role reconnects the socket with it.
+    /// </summary>
+    public void ObserveSocketMessageReceivedUpdateMember()
+    {
+        if (!IsShown || CurrentView != TeamPanelView.MyTeam || !PanelTeamTimeline.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        if (PopupBaseTeamInfo.ActiveSelf)
+        {
+            PanelTeamInfo.ObserveSocketMessageReceivedUpdateMember();
+        }
+
+        FillOwnTeamRow();
+        if (!string.IsNullOrEmpty(PlayerId.Value) && OtherTeamMemberId?.Value == PlayerId.Value)
+        {
+            ReconnectSocket.Raise();
+        }
     }
 
     public void ShowTeamInfoPopup() => OpenInnerPopup(PopupBaseTeamInfo, InnerPopupBackgroundAlpha, PopulateInfoPopup);

@@ -1,3 +1,4 @@
+using QZ.Modules.CardCollection;
 using QZ.Modules.Profile;
 
 namespace QZ.Modules.Team;
@@ -41,7 +42,7 @@ public sealed partial class PanelTeamChatRow
         crown.AddComponent<Image>().SetSprite("ProfilePicturePremiumCrown");
         row.ProfilePicturePremiumCrown = crown;
 
-        row.TextName = TopLeftText(content, "TextName", 22, new Vector2(300, 30), new Vector2(20, 8), bold: true);
+        row.TextName = TopLeftText(content, "TextName", 22, new Vector2(300, 30), NameAt, bold: true);
         row.TextMessage = TopLeftText(content, "TextMessage", 21, new Vector2(355, 90), new Vector2(20, 45));
         row.TextMessage.KeepsParsedText = true;
 
@@ -68,7 +69,9 @@ public sealed partial class PanelTeamChatRow
         row.FillBarText.Color = Color.White;
         row.PanelRewardFillBar = bar;
 
-        row.CardView = Picture(content, "PanelCardRewardNew", "TeamChat/Card", new Vector2(80, 110), new Vector2(-150, 0));
+        // The asked card beside the ask's text, in both season looks; only looked at here, so a tap opens nothing.
+        row.PanelCardRewardOld = ChatCard(CardFaces.CreateIngredient(content));
+        row.PanelCardRewardNew = ChatCard(CardFaces.CreateIngredientNew(content));
         row.PanelChatEmote = QZ.Modules.Team.PanelChatEmote.Create(content);
         row.PanelChatEmote.SceneObject.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(130, 130) * Scale, new Vector2(0, 10) * Scale);
 
@@ -113,6 +116,20 @@ public sealed partial class PanelTeamChatRow
         image.ShowPlaceholderLabel = false;
         image.RaycastTarget = false;
         return notch;
+    }
+
+    /// <summary>The size a chat row gives the asked card, in the row's units.</summary>
+    private static readonly Vector2 ChatCardSize = new(100, 140);
+
+    private static T ChatCard<T>(T card)
+        where T : UIPanelCollectibleIngredientBase
+    {
+        var rect = card.SceneObject.RectTransform;
+        rect.Place(new Vector2(0.5f, 0.5f), CardFaces.CanvasCardSize, new Vector2(-140, 0) * Scale);
+        card.SceneObject.Transform.LocalScale = new Vector2(ChatCardSize.Y * Scale / CardFaces.CanvasCardSize.Y);
+        card.SceneObject.GetComponent<Button>()?.OnClick.RemoveAllListeners();
+        card.SceneObject.SetActive(false);
+        return card;
     }
 
     private static TextBlock TopLeftText(SceneObject parent, string name, float size, Vector2 box, Vector2 at, bool bold = false)

@@ -1,3 +1,5 @@
+using QZ.Modules.CardCollection;
+
 namespace QZ.Modules.Team;
 
 /// <summary>The layout of each message type.</summary>
@@ -10,6 +12,12 @@ public sealed partial class PanelTeamChatRow
 
     private static readonly (float X, float Y) AskDonateAt = (-80, -120);
     private static readonly (float X, float Y) GiftDonateAt = (-80, -140);
+
+    /// <summary>How far a card ask's name and text stand right of their places, clear of the card at the bubble's left.</summary>
+    private const float CardAskTextShift = 110f;
+
+    /// <summary>The new card look's stars in a chat row.</summary>
+    private const float NewCardStarScale = 0.75f;
 
     /// <summary>The gift box's look in a team offer's bar.</summary>
     private const int GiftBoxSkin = 1;
@@ -47,15 +55,16 @@ public sealed partial class PanelTeamChatRow
                 ShowBar(message.CurrentFillAmount, TeamConfig.TeamEnergyDonationMaxAmount, "{0}/{1}");
                 return true;
             case TeamChatMessageType.CardRequest:
-                if (!TeamChatRowRules.TryDeckNumber(message.CardName, out _))
+                if (!TeamChatRowRules.TryDeckNumber(message.CardName, out var deck) || !TeamChatRowRules.IsInLatestAlbum(CollectibleCardsDeckConfig, deck))
                 {
                     return false;
                 }
 
                 Background.SetSprite(BackgroundBase);
                 ImageAvatar.SceneObject.SetActive(true);
-                CardView.SceneObject.SetActive(true);
-                isButtonDonateEnabled = TeamChatRowRules.CanHelp(message, Me, team) && HasSpareCard(message.CardName!);
+                ShowCard(message.CardName!);
+                isButtonDonateEnabled = TeamChatRowRules.CanHelp(message, Me, team)
+                    && TeamChatRowRules.HasSpareCard(CollectibleCardsDeckConfig, CollectibleCardsPlayerConfig, DeckKey(message, deck), message.CardName!);
                 if (message.PlayerId != Me)
                 {
                     ShowDonate(isButtonDonateEnabled, AskDonateAt);
@@ -64,6 +73,10 @@ public sealed partial class PanelTeamChatRow
                 PlaceMessage(type, TypeText(message), Brown);
                 ShowName();
                 ShowDate(Brown);
+
+                // The card stands at the bubble's left: the name and the text move right of it.
+                TextMessage.SceneObject.RectTransform.AnchoredPosition += new Vector2(CardAskTextShift * Scale, 0);
+                TextName.SceneObject.RectTransform.AnchoredPosition = (NameAt + new Vector2(CardAskTextShift, 0)) * Scale;
                 return true;
             case TeamChatMessageType.Emote:
                 Background.SetSprite(BackgroundBase);
@@ -117,6 +130,46 @@ public sealed partial class PanelTeamChatRow
             default:
                 return true;
         }
+    }
+
+    /// <summary>
+    /// The asked card in the season's look (the old look's tile in an old season, else the new one with its stars
+    /// at three quarters). A row that shows the card already keeps it: a scrolled list binds its rows over and over.
+    /// </summary>
+    private void ShowCard(string cardName)
+    {
+        var old = isOldSeason;
+        UIPanelCollectibleIngredientBase view = old ? PanelCardRewardOld : PanelCardRewardNew;
+        view.SceneObject.SetActive(true);
+        if (string.Equals(view.currentCardName, cardName, StringComparison.Ordinal))
+        {
+            return;
+        }
+
+        if (old)
+        {
+            PanelCardRewardOld.SetCardData(cardName, true, null, false, false, false);
+            return;
+        }
+
+        PanelCardRewardNew.SetCardData(cardName, true, null, false, false, false);
+        if (CollectibleCardsDeckConfig.GetCardWithName(cardName) is { } card)
+        {
+            PanelCardRewardNew.SetCardStars(card.Star, NewCardStarScale);
+        }
+    }
+
+    /// <summary>The card's deck key ("{0:000}"), made once per message.</summary>
+    private static string DeckKey(ChatMessage message, int deck)
+    {
+        var cache = message.RowCache;
+        if (cache.CardDeckKey == null || cache.CardDeckNumber != deck)
+        {
+            cache.CardDeckKey = CollectibleCardsPlayerConfig.CreateDeckName(deck);
+            cache.CardDeckNumber = deck;
+        }
+
+        return cache.CardDeckKey;
     }
 
     private bool LayOutGift(ChatMessage message)

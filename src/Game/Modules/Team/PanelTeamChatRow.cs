@@ -1,3 +1,4 @@
+using QZ.Modules.CardCollection;
 using QZ.Modules.Profile;
 
 namespace QZ.Modules.Team;
@@ -13,11 +14,15 @@ public sealed partial class PanelTeamChatRow : Component, ICell
     /// <summary>The row's own units are those of a 555-wide chat; the list shows them this much larger.</summary>
     public const float Scale = 1.6f;
 
+    /// <summary>Where the sender's name stands in the bubble, from its top left, in the row's units.</summary>
+    private static readonly Vector2 NameAt = new(20, 8);
+
     private static readonly Color Brown = new(0.36f, 0.22f, 0.12f);
     private static readonly Color Cream = new(1f, 0.953f, 0.906f);
     private static readonly Color Gold = new(0.96f, 0.78f, 0.25f);
 
     private bool isButtonClickedOnce;
+    private bool isOldSeason;
     private bool isButtonDonateEnabled;
     private bool waitingForPendingRewards;
     private bool claimPending;
@@ -61,8 +66,11 @@ public sealed partial class PanelTeamChatRow : Component, ICell
 
     public NotificationControllerLocator NotificationControllerLocator { get; set; } = null!;
 
-    /// <summary>Whether the player holds a spare copy of a card; no card collection yet, so none.</summary>
-    public Func<string, bool> HasSpareCard { get; set; } = static _ => false;
+    /// <summary>The card catalogue: the running album and its cards.</summary>
+    public CollectibleCardsDeckConfig CollectibleCardsDeckConfig { get; set; } = null!;
+
+    /// <summary>The player's cards: a spare copy of an asked card lets the player give it.</summary>
+    public CollectibleCardsPlayerConfig CollectibleCardsPlayerConfig { get; set; } = null!;
 
     /// <summary>The running team tournament: only its participants see a notice's claim.</summary>
     public TeamTournamentConfig TeamTournamentConfig { get; set; } = null!;
@@ -107,7 +115,14 @@ public sealed partial class PanelTeamChatRow : Component, ICell
     /// <summary>The gift of a team offer, as a gift box at the end of its bar.</summary>
     public UIRewardBackground GiftBox { get; set; } = null!;
 
-    public Image CardView { get; set; } = null!;
+    /// <summary>The asked card in the old season look.</summary>
+    public UIPanelCollectibleIngredient PanelCardRewardOld { get; set; } = null!;
+
+    /// <summary>The asked card in the new season look.</summary>
+    public UIPanelCollectibleIngredientNew PanelCardRewardNew { get; set; } = null!;
+
+    /// <summary>The card view the row shows: the old season look's or the new one's.</summary>
+    public UIPanelCollectibleIngredientBase CardView => isOldSeason ? PanelCardRewardOld : PanelCardRewardNew;
 
     public GenericButtonObject ButtonDonate { get; set; } = null!;
 
@@ -320,7 +335,11 @@ public sealed partial class PanelTeamChatRow : Component, ICell
         SetHeight(ContentPanelBase.RectTransform.SizeDelta.Y / Scale);
     }
 
-    protected override void Start() => EventManager.Instance.Subscribe<DisplayQueuedPendingRewardsEvent>(OnDisplayQueuedPendingRewards);
+    protected override void Start()
+    {
+        EventManager.Instance.Subscribe<DisplayQueuedPendingRewardsEvent>(OnDisplayQueuedPendingRewards);
+        isOldSeason = SingletonManager<DataManager>.HasInstance && DataManager.Instance.IsOldSeason;
+    }
 
     protected override void OnDestroy() => EventManager.Instance.Unsubscribe<DisplayQueuedPendingRewardsEvent>(OnDisplayQueuedPendingRewards);
 
@@ -341,13 +360,15 @@ public sealed partial class PanelTeamChatRow : Component, ICell
 
     private void HideAll()
     {
+        TextName.SceneObject.RectTransform.AnchoredPosition = NameAt * Scale;
         ImageAvatar.SceneObject.SetActive(false);
         TextName.SceneObject.SetActive(false);
         TextMessage.SceneObject.SetActive(false);
         TextDate.SceneObject.SetActive(false);
         TextAlreadyCollected.SceneObject.SetActive(false);
         PanelRewardFillBar.SetActive(false);
-        CardView.SceneObject.SetActive(false);
+        PanelCardRewardOld.SceneObject.SetActive(false);
+        PanelCardRewardNew.SceneObject.SetActive(false);
         IconTournament.SceneObject.SetActive(false);
         TournamentGetButton.SceneObject.SetActive(false);
         PanelChatEmote.SceneObject.SetActive(false);

@@ -205,14 +205,22 @@ public sealed class PanelTeamInfo : Component
         LockStateManager.Current?.RestorePreservedLockStates(BaseObjectID);
     }
 
-    /// <summary>A member row was tapped: the actions for that member.</summary>
+    /// <summary>A member row was tapped: the actions for that member, at the tapped row.</summary>
     public void ObserveOpenTeamMemberActionsPopup()
     {
         PanelTeamMemberActions.SetPanelInfo(CurrentTeamId);
+        PanelTeamMemberActions.PlaceAt(EngineLoop.Current.Input.PointerPosition);
         PanelTeamMemberActions.OpenPopup();
     }
 
     public void ObserveResponseTeamMemberKick() => FillPanels();
+
+    /// <summary>A member changed (a role, a kick): an open member actions popup closes, the texts and the list follow.</summary>
+    public void ObserveSocketMessageReceivedUpdateMember()
+    {
+        HideTeamMemberActionsPopup();
+        FillPanels();
+    }
 
     public void HideTeamMemberActionsPopup() => PanelTeamMemberActions.HideTeamMemberActionsPopup();
 

@@ -181,7 +181,48 @@ public sealed class PanelTeamMemberActions : Component
         visit.AnchoredPosition = new Vector2((full.X - visitWidth) / 2, y);
     }
 
+    /// <summary>From the tapped point to the popup's top left corner, in canvas units (x right, y up).</summary>
+    public static readonly Vector2 TapOffset = new Vector2(125, -40) + new Vector2(-85, -15);
+
+    /// <summary>The popup's corner goes no further right than this from the middle.</summary>
+    public const float MaxX = 400f;
+
+    /// <summary>
+    /// Puts the popup at the tapped row: its top left corner a little right of and below <paramref name="screenPoint"/>
+    /// (the last pointer position, in screen pixels), at most <see cref="MaxX"/> right of the middle, and kept on the
+    /// screen: a popup that would reach past the bottom opens above the point.
+    /// </summary>
+    public void PlaceAt(Vector2 screenPoint)
+    {
+        // The overlay stretches over its parent and is laid out only once shown: the parent's rectangle is its own.
+        var overlay = BasePanel.Parent?.RectTransform ?? BasePanel.RectTransform;
+        var bounds = overlay.WorldBounds;
+        if (overlay.Size.X <= 0 || bounds.Z <= 0)
+        {
+            return;
+        }
+
+        // The overlay's own units, from its middle, y down.
+        var scale = bounds.Z / overlay.Size.X;
+        var local = (screenPoint - new Vector2(bounds.X + (bounds.Z / 2), bounds.Y + (bounds.W / 2))) / scale;
+        var at = new Vector2(local.X + TapOffset.X, local.Y - TapOffset.Y);
+        var half = overlay.Size / 2;
+        var size = BaseContentPanel.RectTransform.SizeDelta;
+        at.X = Math.Clamp(Math.Min(at.X, MaxX), -half.X, Math.Max(-half.X, half.X - size.X));
+        if (at.Y + size.Y > half.Y)
+        {
+            at.Y = Math.Max(-half.Y, local.Y + TapOffset.Y - size.Y);
+        }
+
+        var content = BaseContentPanel.RectTransform;
+        content.Pivot = Vector2.Zero;
+        content.AnchoredPosition = at;
+    }
+
     public void OpenPopup() => BasePanel.SetActive(true);
+
+    /// <summary>Whether the popup is open.</summary>
+    public bool IsOpen => BasePanel.ActiveSelf;
 
     public void HideTeamMemberActionsPopup() => BasePanel.SetActive(false);
 

@@ -1,3 +1,4 @@
+using QZ.Modules.CardCollection;
 using QZ.Modules.Profile;
 
 namespace QZ.Modules.Team;
@@ -28,6 +29,9 @@ public sealed partial class PanelTeamTimeline : Component
     public StringVariable TeamChatRefusedText { get; set; } = null!;
 
     public LongVariable ServerTime { get; set; } = null!;
+
+    /// <summary>The card catalogue: a card ask of another album than the running one is not listed.</summary>
+    public CollectibleCardsDeckConfig? CollectibleCardsDeckConfig { get; set; }
 
     public GameEvent RequestTeamAskEnergy { get; set; } = null!;
 
@@ -100,10 +104,16 @@ public sealed partial class PanelTeamTimeline : Component
         DetermineButtonStatus();
     }
 
-    /// <summary>Leaves out the rows the chat cannot draw: unknown types and card asks whose card name has no deck number.</summary>
+    /// <summary>
+    /// Leaves out the rows the chat cannot draw: unknown types, and card asks whose card name has no deck number or
+    /// whose deck is of another album than the running one (an ended season's asks).
+    /// </summary>
     public void FilterTeamChatDatabase() =>
-        TeamChatDatabase.TeamChatMessages.RemoveAll(m => !TeamChatRowRules.HasRow(m.MessageType)
-            || (m.IsCardRequest() && !TeamChatRowRules.TryDeckNumber(m.CardName, out _)));
+        TeamChatDatabase.TeamChatMessages.RemoveAll(m => !TeamChatRowRules.HasRow(m.MessageType) || (m.IsCardRequest() && !IsCardAskOfRunningAlbum(m)));
+
+    private bool IsCardAskOfRunningAlbum(ChatMessage message) =>
+        TeamChatRowRules.TryDeckNumber(message.CardName, out var deck)
+        && (CollectibleCardsDeckConfig == null || TeamChatRowRules.IsInLatestAlbum(CollectibleCardsDeckConfig, deck));
 
     /// <summary>The ask buttons: the ask when it is open, else the time until it opens.</summary>
     public void DetermineButtonStatus()
@@ -133,7 +143,9 @@ public sealed partial class PanelTeamTimeline : Component
         }
         else
         {
-            ButtonTeamRequestCard.ChangeButtonType(ButtonType.Blue);
+            // The blue look without the blue type, which is the rewarded ad's (its words would be "Watch").
+            ButtonTeamRequestCard.ChangeButtonType(ButtonType.Green);
+            ButtonTeamRequestCard.SetButtonSprite(ButtonTeamRequestCard.MainButton, ButtonTeamRequestCard.UIButtonBlueImage);
             ButtonTeamRequestCard.MainTextGroup.Text = Texts.TeamButtonRequest();
         }
     }

@@ -1,3 +1,5 @@
+using QZ.Modules.CardCollection;
+
 namespace QZ.Modules.Team;
 
 /// <summary>
@@ -58,6 +60,17 @@ public static class TeamChatRowRules
         var cut = cardName.IndexOf('_', StringComparison.Ordinal);
         return cut > 0 && int.TryParse(cardName.AsSpan(0, cut), NumberStyles.None, CultureInfo.InvariantCulture, out deck);
     }
+
+    /// <summary>Whether the running album (the latest) holds the deck; a card ask of another deck has no row.</summary>
+    public static bool IsInLatestAlbum(CollectibleCardsDeckConfig decks, int deck) =>
+        decks.GetLatestAlbumOrNull() is { } album && album.DoesDeckBelongToAlbum(deck);
+
+    /// <summary>Whether the player holds a spare copy of the card in the running album's deck <paramref name="deckKey"/>.</summary>
+    public static bool HasSpareCard(CollectibleCardsDeckConfig decks, CollectibleCardsPlayerConfig player, string deckKey, string cardName) =>
+        player.Albums.TryGetValue(decks.GetLatestAlbum(), out var album)
+        && album.Decks.TryGetValue(deckKey, out var deck)
+        && deck.Cards.TryGetValue(cardName, out var card)
+        && card.ExtraCount != 0;
 
     /// <summary>Another member's ask that the player has not helped yet, while its asker is still in the team.</summary>
     public static bool CanHelp(ChatMessage message, string? playerId, Team team) =>

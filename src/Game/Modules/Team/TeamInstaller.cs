@@ -61,6 +61,7 @@ internal static class TeamInstaller
         SceneWiring.Listen(panel, "ResponseTeamMemberDemote", team.ObserveResponseTeamMemberAction);
         SceneWiring.Listen(panel, "ResponseTeamMemberKick", team.ObserveResponseTeamMemberAction);
         SceneWiring.Listen(panel, "RequestMemberAction", team.PanelTeamInfo.ObserveOpenTeamMemberActionsPopup);
+        SceneWiring.Listen(panel, "SocketMessageReceivedUpdateMember", team.ObserveSocketMessageReceivedUpdateMember);
         WireTimeline(team);
         FeatureTutorialsInstaller.BuildTeamTutorial(team);
     }

@@ -91,6 +91,9 @@ public sealed class TeamTournamentRowObject : Component, ICell, IPlayerRow
         // Small cells set high in the row, so the amount under each icon stays inside the row and the next row leaves it seen.
         grid.SceneObject.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(140, 56), new Vector2((Width / 2) - 80, -14), new Vector2(0.5f, 0.5f));
         grid.SetCellSize(50);
+
+        // Apart enough that two amounts under their icons ("40" and "80K") never read as one ("4080K").
+        grid.SetSpacing(RewardSpacing, 0);
         grid.SceneObject.SetActive(false);
         row.UIRewardBackground = grid;
         var inRegular = SceneObject.CreateUI("WarningViewInRegular", regular);
@@ -111,6 +114,9 @@ public sealed class TeamTournamentRowObject : Component, ICell, IPlayerRow
         root.AddComponent(row);
         return row;
     }
+
+    /// <summary>The room between two reward cells of a row (two cells of 50 and this fill 124 of the grid's 140).</summary>
+    public const float RewardSpacing = 24f;
 
     /// <summary>The line between the ranked members and those without points.</summary>
     public const string WarningText = "Members without points";

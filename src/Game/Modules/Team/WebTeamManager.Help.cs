@@ -32,6 +32,9 @@ public sealed partial class WebTeamManager
 
     public GameEvent ResponseTeamOfferClaim { get; set; } = null!;
 
+    /// <summary>Asks for the player's cards afresh ("cards/get"): a card given to a team mate has left them.</summary>
+    public GameEvent RequestCardCollectionConfig { get; set; } = null!;
+
     /// <summary>
     /// GET "team/help-energy/{member}": the energy goes to the team mate on the server; the event follows every outcome,
     /// the donation's analytics only a granted one.
@@ -58,7 +61,10 @@ public sealed partial class WebTeamManager
             ResponseTeamRequestAskEnergy.Raise();
         }, ResponseTeamRequestAskEnergy.Raise, failureCallback: _ => ResponseTeamRequestAskEnergy.Raise());
 
-    /// <summary>GET "team/help-card/{member}" under the input lock, released on every outcome.</summary>
+    /// <summary>
+    /// GET "team/help-card/{member}" under the input lock, released on every outcome. A granted help moved one copy
+    /// of the card from the player to the team mate on the server: the player's cards are asked for again.
+    /// </summary>
     public void RequestTeamHelpCard()
     {
         LockStateManager.Current?.PreserveCurrentLockStates(BaseObjectID, LockTypes.WebRequest, requestWaitingCircle: true);
@@ -69,6 +75,7 @@ public sealed partial class WebTeamManager
                 if (WebJson.TryDeserialize<TeamHelpCardResponse>(text, out var answer) && answer.IsSuccess)
                 {
                     Analytics()?.DonateTeamHelpCard("card", SelectedCardId.Value ?? string.Empty);
+                    RequestCardCollectionConfig.Raise();
                 }
             },
             () => LockStateManager.Current?.RestorePreservedLockStates(BaseObjectID));

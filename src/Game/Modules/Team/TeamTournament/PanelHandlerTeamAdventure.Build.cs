@@ -42,6 +42,9 @@ public sealed partial class PanelHandlerTeamAdventure
     public const float RankingTop = 780f;
     public const float RankingHeight = 680f;
 
+    /// <summary>The Rankings button's width.</summary>
+    public const float RankingsButtonWidth = 280f;
+
     public PanelHandlerTeamAdventureHowTo HowToPopup { get; set; } = null!;
 
     /// <summary>The milestones' parts in order: slot, goal, gift, claim button and check mark.</summary>
@@ -108,7 +111,9 @@ public sealed partial class PanelHandlerTeamAdventure
         var infoButton = info.AddComponent<Button>();
         infoButton.TargetGraphic = infoImage;
         infoButton.OnClick.AddListener(panel.OnInfoButtonClicked);
-        TeamUi.Button(window, "RankingsButton", ButtonType.Orange, "Rankings", new Vector2(300, 90), new Vector2(330, 740), panel.OnButtonClickedRankings);
+        // Its right edge on the rows' right edge, over the ranking.
+        TeamUi.Button(window, "RankingsButton", ButtonType.Orange, "Rankings", new Vector2(RankingsButtonWidth, 90),
+            new Vector2((TeamTournamentRowObject.Width - RankingsButtonWidth) / 2, 740), panel.OnButtonClickedRankings);
         DialogParts.CloseButton(window, panel.HidePanel);
 
         panel.HowToPopup = PanelHandlerTeamAdventureHowTo.Create(window);
