@@ -30,12 +30,18 @@ public sealed class FrameDelayPoolTests
         host.RunUntil(() => warm, 100);
         host.Step(5);
 
-        var finished = 0;
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Waits(500, realTime, () => finished++, cts.Token).Forget();
-        Waits(500, realTime, () => finished++).Forget();
-        host.RunUntil(() => finished == 2, 2_000);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // The least of three passes: a pass can meet a one-off cost of the runtime's own on its thread (a method
+        // compiled again at a higher tier on a loaded machine, about 8 KB once), which is no cost of the waits.
+        var allocated = long.MaxValue;
+        for (var pass = 0; pass < 3 && allocated >= 2_000; pass++)
+        {
+            var finished = 0;
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Waits(500, realTime, () => finished++, cts.Token).Forget();
+            Waits(500, realTime, () => finished++).Forget();
+            host.RunUntil(() => finished == 2, 2_000);
+            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
 
         // Two async methods (their state machines and tasks) and a waiter each; 256 B a wait would be 256 KB.
         Assert.True(allocated < 2_000, $"1,000 waits allocated {allocated} bytes.");
