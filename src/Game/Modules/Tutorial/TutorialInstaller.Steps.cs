@@ -174,6 +174,8 @@ internal static partial class TutorialInstaller
             spin.SetButtonStateClickable();
         });
         wild.OnStepEndCalls.AddWired(() => spin.SceneObject.SetActive(false));
+        // The bonus's win, as its result showed it, reaches the wallet with the step's end.
+        wild.OnStepEndCalls.AddWired(controller.PayStagedWinnings);
         SceneWiring.Listen(parent, "TriggerCoreToWildTransition", () =>
         {
             if (controller.CurrentStep == wild && wild.isStepStarted)
