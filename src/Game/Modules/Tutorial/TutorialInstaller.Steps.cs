@@ -256,8 +256,7 @@ internal static partial class TutorialInstaller
 
         // The bet is still locked on the first level: the note says when it opens (the feature's own note, when it
         // unlocks, asks to raise it).
-        var bet = Step(parent, "bet", 8, ExpectedActionType.OkButtonClick);
-        bet.infoTextIdentifier = "Tutorial_Step08_Locked";
+        var bet = Step(parent, "bet", 13, ExpectedActionType.OkButtonClick);
         PopupNote(bet, okButton: true);
         Hole(bet, TutorialInfoBarPlace, TutorialInfoBarSize);
 
