@@ -784,7 +784,8 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ["PanelHandlerTimerMission", "10K", "Level 1"]
         },
         // Four coin spins (2,500 coins each, each tapped once the last one and what it led to are over) reach the
-        // goal of 10,000 before the bot: the reopened panel shows the winner, the wallet the four wins.
+        // goal of 10,000 before the bot: the reopened panel shows the winner with the mission's prize as its
+        // reward, the wallet the four wins.
         {
             "duel-finish",
             [
@@ -795,7 +796,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
                 "--smoke-spin-ready", "--smoke-tap", "SpinButton", "--smoke-spin-ready", "--smoke-tap", "SpinButton", "--smoke-spin-ready",
                 "--smoke-expect", "171,949", "--smoke-tap", "Button_ID_PVP_CoinRace",
             ],
-            ["Winner!", "Battle again", "1 / 4"]
+            ["Winner!", "Battle again", "1 / 4", "Your reward"]
         },
         // A raid of a computer player (forced) at the start-up: the login popups open the news with it.
         {

@@ -1,9 +1,10 @@
 namespace LocalServer.Data;
 
 /// <summary>
-/// What the first-time tutorial's raids pay. The game plays them against staged opponents without a request (a
-/// sabotage that wins 60,000 coins and a heist that steals 456,000), so the server pays these fixed amounts itself,
-/// once, with the tutorial's end (see <see cref="PlayerStore.CompleteTutorialAsync"/>); the answer's wallet holds them.
+/// What the first-time tutorial's scripted wins pay. The game plays them without a request (a wild bonus whose five
+/// scripted spins count up to 16,000 and whose food reaches the 240,000 row of the tutorial's pay table, and, against
+/// staged opponents, a sabotage that wins 60,000 coins and a heist that steals 456,000), so the server pays these
+/// fixed amounts itself, once, with the tutorial's end (see <see cref="PlayerStore.CompleteTutorialAsync"/>); the answer's wallet holds them.
 /// </summary>
 internal static class TutorialWinnings
 {
@@ -11,5 +12,7 @@ internal static class TutorialWinnings
 
     public const long HeistCoins = 456_000;
 
-    public const long Coins = SabotageCoins + HeistCoins;
+    public const long WildCoins = 256_000;
+
+    public const long Coins = WildCoins + SabotageCoins + HeistCoins;
 }

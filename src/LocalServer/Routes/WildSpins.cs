@@ -55,7 +55,9 @@ internal static class WildSpins
             FoodBonusCoin = bonus,
             TotalCoin = spinCoins + bonus,
             BetMultiplier = bet,
-            MultipliedWildReward = spinCoins * bet,
+            // The bonus's whole win (its spins and the reached row) at the bet: what its result shows and what the
+            // spin pays. No booster nor chef adds to a bonus here, so the total is the same.
+            MultipliedWildReward = (spinCoins + bonus) * bet,
             MultipliedTotalCoin = (spinCoins + bonus) * bet,
         };
     }

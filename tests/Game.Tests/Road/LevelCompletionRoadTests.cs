@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Engine.Input;
 using Engine.UI;
 using MainFramework;
+using MainFramework.Events;
 using MainFramework.Variables;
 using QZ;
 using QZ.Modules.Meta;
@@ -42,10 +43,29 @@ public sealed class LevelCompletionRoadTests(NearlyCompleteLevelServerFixture se
         host.PressKey(Key.Right);
         road.StepUntil(() => host.Find("MetaUpgradeButtonStatue") != null && GameRoad.LoginQueueDone(), "the building page");
         host.RunFor(1);
+
+        // The finished level's bar and prices, which stay until the way back from the map draws the next level.
+        var bar = host.Find("KitchenNameText")!.GetComponent<TextBlock>()!;
+        var buttons = host.Loop.Scenes.GetSceneByName(SceneNames.Main)!.Roots
+            .Select(r => r.GetComponentInChildren<MetaUpgradeButtonController>(includeInactive: true)).First(c => c != null)!;
+        // The three finished structures' buttons (the statue's changes with its build).
+        string[] Finished() => [.. buttons.MetaUpgradeButtons.Take(3).Select(b => b.PriceText.Text + "|" + b.PriceObject.ActiveSelf)];
+        var finishedBar = bar.Text;
+        var finishedPrices = Finished();
+        Assert.StartsWith("1. ", finishedBar, StringComparison.Ordinal);
+        var pricesIn = false;
+        assets.Get<GameEvent>("ResponseRestaurantPrices").RegisterListener(new Framework.RecordingListener(() => pricesIn = true));
         road.Tap("MetaUpgradeButtonStatue");
+
+        // The level-up's answers (the next level's state and prices) come before the celebration's title: the bar
+        // and the buttons still show the finished level.
+        road.StepUntil(() => pricesIn && assets.Get<IntVariable>("PlayerLevel").Value == 2, "the next level's prices");
+        Assert.Equal(finishedBar, bar.Text);
+        Assert.Equal(finishedPrices, Finished());
 
         // The celebration: its prize is the level-up reward's energy, over the page darkened to three quarters.
         road.StepUntil(() => host.VisibleTexts().Contains("Next level"), "the celebration");
+        Assert.Equal(finishedBar, bar.Text);
         host.RunFor(1);
 
         // The prize shows once the level-up answer's pending reward is in, which a loaded machine may deliver later.
@@ -67,6 +87,7 @@ public sealed class LevelCompletionRoadTests(NearlyCompleteLevelServerFixture se
         Assert.True(world.Find("CoreCamera")!.ActiveSelf);
         Assert.NotNull(host.Find("SpinButton"));
         Assert.Equal(2, assets.Get<IntVariable>("PlayerLevel").Value);
+        Assert.StartsWith("2. ", bar.Text, StringComparison.Ordinal);
         Assert.Equal("0", assets.Get<MetaData>("PlayerMetaData").levelStatue);
         Assert.True(assets.Get<KitchenConfig>("KitchenConfig").Statue.ContainsKey("0"));
 

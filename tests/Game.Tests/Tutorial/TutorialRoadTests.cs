@@ -50,6 +50,7 @@ public sealed class TutorialRoadTests(TutorialRoadTests.NewPlayerServer server) 
                     // scripted wild spins on the bonus's own button, the backdrop gone while they play.
                     road.StepUntil(() => step.isStepStarted && host.Find("TutorialSpinButton") != null, "the wild step's spin button");
                     host.RunFor(0.5);
+                    var coinsBeforeWild = SharedAssets.Current.Get<LongVariable>("PlayerCoin").Value;
                     road.Tap("TutorialSpinButton");
                     var bonus = WildGame(host);
                     var wildShown = new List<int>();
@@ -64,11 +65,19 @@ public sealed class TutorialRoadTests(TutorialRoadTests.NewPlayerServer server) 
 
                     Assert.Equal(TutorialController.TutorialWildResults, wildShown);
 
-                    // The bonus's result, continued with a tap as after every wild bonus, then the slot again.
+                    // The bonus's result, what its panel counted up to, continued with a tap as after every wild
+                    // bonus and paid into the wallet, then the slot again.
                     road.StepUntil(() => host.Find("Tap to continue") is { ActiveInHierarchy: true } go && Engine.Hosting.UiQuery.CoveredBy(host.Loop, go) == null, "the wild bonus's result");
                     host.RunFor(1);
+                    var wildShownWon = host.Find("WinAmountText")!.GetComponent<Engine.UI.TextBlock>()!.PlainText;
+                    Assert.Equal(bonus.Panel.WildCoinText.Text, wildShownWon);
                     road.Tap("Tap to continue");
                     road.StepUntil(() => tutorial.CurrentStep != step && host.Find("HeistResultCanvas/PanelContent") == null, "the wild bonus's end");
+                    var wildWon = long.Parse(wildShownWon, NumberStyles.AllowThousands, CultureInfo.InvariantCulture);
+                    Assert.Equal(coinsBeforeWild + wildWon, SharedAssets.Current.Get<LongVariable>("PlayerCoin").Value);
+                    var wildWallet = (coinsBeforeWild + wildWon).ToString("N0", CultureInfo.InvariantCulture);
+                    road.StepUntil(() => host.Find("PlayerCoinText")?.GetComponent<Engine.UI.TextBlock>()?.PlainText == wildWallet, "the top bar at " + wildWallet);
+                    won.Add(wildWon);
                     Assert.Equal(GameState.Core, SharedAssets.Current.Get<StateVariableHolder>("CurrentGameState").GsValue);
                     break;
                 case "swipe":
@@ -166,7 +175,7 @@ public sealed class TutorialRoadTests(TutorialRoadTests.NewPlayerServer server) 
         }
 
         Assert.Equal(["energy", "wild", "swipe", "build", "build_all", "sabotage", "sabotage_game", "heist", "heist_game", "shield", "bet", "build_reminder"], played);
-        Assert.Equal([60_000L, 456_000L], won);
+        Assert.Equal([256_000L, 60_000L, 456_000L], won);
 
         Assert.Equal("end", tutorial.CurrentStep!.stepEventName);
         road.StepUntil(() => tutorial.IsCurrentStepStarted, "the end");

@@ -51,6 +51,7 @@ public sealed class WildBonusRoadTests(WildBonusRoadTests.WildServer server) : I
         var chef = host.Loop.Scenes.GetSceneByName(SceneNames.Main)!.Roots
             .Select(r => r.GetComponentInChildren<QZ.Modules.Chef.ChefController>(includeInactive: true)).First(c => c != null)!
             .SkeletonMecanimCurrentChef.SceneObject;
+        var (walletBefore, _, _) = server.GetWallet(assets.Get<StringVariable>("PlayerId").Value, assets.Get<StringVariable>("Jwt").Value);
         road.Tap("SpinButton");
         road.StepUntil(() => panel.PlayButtonWild.IsSpinButtonActive, "the playable bonus");
         Assert.Equal(GameState.Wild, assets.Get<StateVariableHolder>("CurrentGameState").GsValue);
@@ -84,12 +85,19 @@ public sealed class WildBonusRoadTests(WildBonusRoadTests.WildServer server) : I
 
         var total = assets.Get<LongVariable>("FinalWildCoinReward").Value;
         road.StepUntil(() => panel.WildCoinText.Text == total.ToString("N0", CultureInfo.InvariantCulture), "the total with the prize");
+
+        // The result over the way back says what the bonus won: all of it, the spins and the row's prize.
+        var result = host.Loop.Scenes.GetSceneByName(SceneNames.Main)!.Roots
+            .Select(r => r.GetComponentInChildren<QZ.Modules.Heist.PanelHandlerHeistSabotageWildResult>(includeInactive: true)).First(c => c != null)!;
+        road.StepUntil(() => result.ContinueButton.SceneObject.ActiveInHierarchy, "the bonus's result");
+        Assert.Equal(total.ToString("N0", CultureInfo.InvariantCulture), result.WinAmountText.Text);
         road.StepUntil(() => assets.Get<StateVariableHolder>("CurrentGameState").GsValue == GameState.Core && AtRest(host), "the slot screen again");
         Assert.False(panel.WildTicketSlot.ActiveInHierarchy);
         Assert.True(chef.ActiveInHierarchy, "the chef is back beside the slot");
 
         var (serverCoins, _, _) = server.GetWallet(assets.Get<StringVariable>("PlayerId").Value, assets.Get<StringVariable>("Jwt").Value);
         Assert.Equal(serverCoins, assets.Get<LongVariable>("PlayerCoin").Value);
+        Assert.Equal(total, serverCoins - walletBefore);
         road.StepUntil(() => host.VisibleTexts().Contains(serverCoins.ToString("N0", CultureInfo.InvariantCulture)), "the top bar's coins");
         Assert.Contains(road.Analytics.Events, e => e.Name == "wild_end");
         Assert.DoesNotContain(host.Logs, l => l.Level is Engine.Diagnostics.LogLevel.Error or Engine.Diagnostics.LogLevel.Exception);

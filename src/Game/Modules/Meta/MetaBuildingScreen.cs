@@ -191,7 +191,7 @@ internal static class MetaBuildingScreen
     {
         void RefreshWhenIdle()
         {
-            if (controller.IsIdle)
+            if (controller.IsIdle && !controller.IsLevelCelebrated())
             {
                 controller.UpdateMetaButtonsForPlayer();
             }
@@ -253,7 +253,17 @@ internal static class MetaBuildingScreen
     {
         SceneWiring.Listen(root, "StarFitPlace", bar.IncrementProgressBar);
         SceneWiring.Listen(root, "ResponseInitialConfig", bar.SetProgressBar);
-        SceneWiring.Listen(root, "ResponseRestaurantPrices", bar.CheckScreenState);
+
+        // The level-up's answers (the next level's state and prices) come while the finished level is celebrated:
+        // the bar and the buttons keep the finished level until the way back from the map draws the new one.
+        buttons.IsLevelCelebrated = () => celebration.isCompletionAnimationActive;
+        SceneWiring.Listen(root, "ResponseRestaurantPrices", () =>
+        {
+            if (!celebration.isCompletionAnimationActive)
+            {
+                bar.CheckScreenState();
+            }
+        });
         SceneWiring.Listen(root, "ScreenStateChanged", bar.CheckScreenState);
         SceneWiring.Listen(root, "ScreenStateChanged", completion.CheckLevelUp);
         SceneWiring.Listen(root, "MetaLevelCompleted", celebration.StartAnimation);

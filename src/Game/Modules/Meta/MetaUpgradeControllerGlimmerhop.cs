@@ -98,6 +98,12 @@ public partial class MetaUpgradeControllerGlimmerhop : Component
     public bool waitingForSingleAddressableBuildOperationCompletion;
 
     /// <summary>Whether nothing is queued, in flight or flying, so a redraw cannot cut a build short.</summary>
+    /// <summary>
+    /// Whether the finished level's celebration runs: the level-up's state then already holds the next level, which
+    /// the buttons show only once the way back from the map draws it.
+    /// </summary>
+    public Func<bool> IsLevelCelebrated { get; set; } = static () => false;
+
     public bool IsIdle => UpgradeItemQueue.Count == 0 && UpgradeAnimationQueue.Count == 0 && !waitingForRestaurantBuildResponse;
 
     /// <summary>A tap on the button of structure <paramref name="index"/>.</summary>
@@ -388,7 +394,7 @@ public partial class MetaUpgradeControllerGlimmerhop : Component
             return;
         }
 
-        if (IsIdle)
+        if (IsIdle && !IsLevelCelebrated())
         {
             UpdateMetaButtonsForPlayer();
         }

@@ -74,9 +74,6 @@ public sealed partial class PanelHandlerPvP
         resultImage.RaycastTarget = false;
         var resultText = Label(result, "TextTitleResult", 54, 80, new Vector2(480, 80), bold: true);
         resultText.Color = Light;
-        var yourReward = Label(arena, "TextYourReward", 36, 650, new Vector2(400, 50), bold: true);
-        yourReward.Text = "Your reward";
-        yourReward.Color = Light;
 
         // The duel bars with the avatars, the opponent's name, the overall bar, the prizes.
         var playerAvatar = Avatar(window, "ProfileImagePlayer", -410);
@@ -92,6 +89,12 @@ public sealed partial class PanelHandlerPvP
         prize.Text = "Prize";
         prize.SceneObject.RectTransform.AnchoredPosition = new Vector2(-220, 1210);
         var missionGrid = Grid(window, "UIRewardBackgroundMission", -220);
+
+        // A won race's reward is the mission's prize: its title stands over that grid, where the running race's
+        // "Prize" stands.
+        var yourReward = Label(window, "TextYourReward", 34, 1210, new Vector2(380, 48), bold: true);
+        yourReward.Text = "Your reward";
+        yourReward.SceneObject.RectTransform.AnchoredPosition = new Vector2(-220, 1210);
         var grandBadge = SceneObject.CreateUI("GrandPrizeBadge", window);
         grandBadge.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(96, 96), new Vector2(220, 1210), new Vector2(0.5f, 0.5f));
         grandBadge.AddComponent<Image>().SetSprite("PvPGrandPrizeBadge");

@@ -1,4 +1,5 @@
 using QZ.Modules.SlotMachine;
+using QZ.WebManagers;
 
 namespace QZ.Modules.Tutorial;
 
@@ -43,6 +44,18 @@ public sealed partial class TutorialController
     public LongListVariable WildCoinArray { get; set; } = null!;
 
     public LongArrayVariable WildPayTableArray { get; set; } = null!;
+
+    /// <summary>The wild pay table's food counts, by row (the game's defaults where the cell lacks a row).</summary>
+    public LongArrayVariable WildPayTableCountArray { get; set; } = null!;
+
+    /// <summary>The wild bonus's result amounts, which its result panel shows.</summary>
+    public LongVariable WildCoinReward { get; set; } = null!;
+
+    public LongVariable FinalWildCoinReward { get; set; } = null!;
+
+    public LongVariable BonusWildCoinReward { get; set; } = null!;
+
+    public LongVariable BoostWildCoinReward { get; set; } = null!;
 
     /// <summary>The scripted spins, in designer order.</summary>
     public List<TutorialSpinOutcomeData> TutorialSpinOutcomes = new();
@@ -145,6 +158,32 @@ public sealed partial class TutorialController
         }
 
         WildPayTableArray.Value = (long[])WildPayTableArrayForTutorial.Clone();
+
+        // The bonus's result shows what its panel counts up to, and the step's end pays it (the server pays the
+        // same with the tutorial's end): the last running total and the prize of the row the scripted food reaches.
+        var win = TutorialWildWin(WildPayTableCountArray.Value) * Math.Max(1, BetMultiplier.Value);
+        WildCoinReward.Value = win;
+        FinalWildCoinReward.Value = win;
+        BonusWildCoinReward.Value = 0;
+        BoostWildCoinReward.Value = 0;
+        stagedWinnings = win;
+    }
+
+    /// <summary>
+    /// The scripted wild bonus's whole win before the bet multiplier: the last running total and the tutorial pay
+    /// table's prize of the row the scripted food reaches by <paramref name="counts"/> (the defaults where it lacks a row).
+    /// </summary>
+    public static long TutorialWildWin(IReadOnlyList<long> counts)
+    {
+        var foods = TutorialWildResults.Count(id => id == SlotWildController.FoodSymbol);
+        var shown = new long[SlotWildController.WildRowsShown];
+        for (var k = 0; k < shown.Length; k++)
+        {
+            shown[k] = k < counts.Count ? counts[k] : WebConfigManager.DefaultWildPayTable[k].Counter;
+        }
+
+        var (row, reached) = SlotWildController.PaytableRowFor(foods, shown);
+        return TutorialWildCoins[^1] + (reached ? WildPayTableArrayForTutorial[row] : 0);
     }
 
     public void ToggleWebManagers(bool value)

@@ -174,6 +174,8 @@ internal static partial class TutorialInstaller
             spin.SetButtonStateClickable();
         });
         wild.OnStepEndCalls.AddWired(() => spin.SceneObject.SetActive(false));
+        // The bonus's win, as its result showed it, reaches the wallet with the step's end.
+        wild.OnStepEndCalls.AddWired(controller.PayStagedWinnings);
         SceneWiring.Listen(parent, "TriggerCoreToWildTransition", () =>
         {
             if (controller.CurrentStep == wild && wild.isStepStarted)
@@ -252,7 +254,9 @@ internal static partial class TutorialInstaller
         shield.TutorialScreenLocationIndex = 0;
         controller.TutorialSkipStep = shield;
 
-        var bet = Step(parent, "bet", 8, ExpectedActionType.OkButtonClick);
+        // The bet is still locked on the first level: the note says when it opens (the feature's own note, when it
+        // unlocks, asks to raise it).
+        var bet = Step(parent, "bet", 13, ExpectedActionType.OkButtonClick);
         PopupNote(bet, okButton: true);
         Hole(bet, TutorialInfoBarPlace, TutorialInfoBarSize);
 
