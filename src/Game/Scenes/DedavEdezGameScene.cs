@@ -363,9 +363,9 @@ public sealed class DedavEdezGameScene : SceneDefinition
     private static DedavEdezPathTile BuildTile(SceneObject parentBase, int index)
     {
         var o = SceneObject.CreateUI("Tile" + index, parentBase);
-        // A flat stone, lower than the path's rise between two tiles plus a little: where the path turns and two
-        // tiles stand nearly above one another, the upper one shows behind the lower one's back edge only.
-        o.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(112, 56));
+        // A flat stone no higher than the path's rise between two tiles (40 units): where the path turns and two
+        // tiles stand nearly above one another, they meet edge to edge instead of lying over one another.
+        o.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(96, 40));
         var position = TilePosition(index);
         DedavEdezTrail.Place(o, position);
 

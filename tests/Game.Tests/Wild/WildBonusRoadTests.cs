@@ -204,20 +204,28 @@ public sealed class WildBonusRoadTests(WildBonusRoadTests.WildServer server) : I
         road.Tap("SpinButton");
         road.StepUntil(() => panel.PlayButtonWild.IsSpinButtonActive, "the playable bonus");
 
-        // The most food five wild spins can land, and the full spins-left count.
-        panel.SpecialItemCountText.Text = "15";
-        panel.FreeSpinCountText.Text = "5/5";
-        host.Step();
-
         // The display is the dark middle of the bottom cover's picture: 686 of its 806 units across, from 50 to 200
         // of its 288 down, and the reels frame ends above it.
         var cover = Engine.Hosting.UiQuery.ScreenBounds(host.Loop, panel.SceneObject.Children.Single(c => c.Name == "Reels").Children.Single(c => c.Name == "ReelsCoverBottom"))!.Value;
         var (left, right) = (cover.X + (cover.Z * 60 / 806), cover.X + (cover.Z * 746 / 806));
         var (top, bottom) = (cover.Y + (cover.W * 50 / 288), cover.Y + (cover.W * 200 / 288));
-        foreach (var text in new[] { panel.SpecialItemCountText, panel.FreeSpinCountText })
+
+        // The start's spins left ("5 free spins"), then the most food five wild spins can land and the full count;
+        // the spins left also keep left of the plate.
+        var plate = Engine.Hosting.UiQuery.ScreenBounds(host.Loop, panel.WildTicketOutcome.Children.Single(c => c.Name == "WildPlate"))!.Value;
+        foreach (var (food, spins) in new[] { ("0", panel.FreeSpinCountText.Text), ("15", "5/5") })
         {
-            var b = Engine.Hosting.UiQuery.ScreenBounds(host.Loop, text.SceneObject)!.Value;
-            Assert.True(b.X >= left && b.X + b.Z <= right && b.Y >= top && b.Y + b.W <= bottom, $"'{text.Text}' at {b} leaves the display [{left:0}..{right:0}, {top:0}..{bottom:0}]");
+            panel.SpecialItemCountText.Text = food;
+            panel.FreeSpinCountText.Text = spins;
+            host.Step();
+            foreach (var text in new[] { panel.SpecialItemCountText, panel.FreeSpinCountText })
+            {
+                var b = Engine.Hosting.UiQuery.ScreenBounds(host.Loop, text.SceneObject)!.Value;
+                Assert.True(b.X >= left && b.X + b.Z <= right && b.Y >= top && b.Y + b.W <= bottom, $"'{text.Text}' at {b} leaves the display [{left:0}..{right:0}, {top:0}..{bottom:0}]");
+            }
+
+            var s = Engine.Hosting.UiQuery.ScreenBounds(host.Loop, panel.FreeSpinCountText.SceneObject)!.Value;
+            Assert.True(s.X + s.Z <= plate.X + 1, $"'{panel.FreeSpinCountText.Text}' at {s} runs onto the plate at {plate}");
         }
     }
 

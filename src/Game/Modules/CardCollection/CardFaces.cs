@@ -44,11 +44,12 @@ public static class CardFaces
         card.ImageCard = Picture(root, "ImageCard", new Vector4(18, 40, 18, 70));
         card.ImageCardRibbon = Picture(root, "ImageCardRibbon", new Vector4(4, 212, 4, 18));
         card.ImageCardRibbon.ShowPlaceholderLabel = false;
-        // The name keeps to the ribbon's one line: a long one (a gold card's) shrinks rather than wraps over it.
+        // The name keeps to the ribbon, which holds two lines: a long one ("Breakfast Table: Golden Dish") breaks
+        // onto the second and shrinks only a little, so that it stays readable on the deck's tiles.
         card.TextCardName = Label(root, "TextCardName", new Vector4(10, 214, 10, 20), 20);
-        card.TextCardName.WordWrap = false;
+        card.TextCardName.WordWrap = true;
         card.TextCardName.AutoSize = true;
-        card.TextCardName.MinFontSize = 10;
+        card.TextCardName.MinFontSize = 19;
         var stars = SceneObject.CreateUI("ImageStarsBase", root);
         stars.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(180, 46), new Vector2(0, 26));
         card.ImageStarsBase = stars;

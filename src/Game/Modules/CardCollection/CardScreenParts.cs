@@ -64,6 +64,26 @@ internal static class CardScreenParts
         return image;
     }
 
+    /// <summary>The widest a card's name is drawn on a world card face (its ribbon, inside the frame), in world units.</summary>
+    public const float WorldNameWidth = 1.3f;
+
+    /// <summary>The size a card's name is drawn at on a world card face, unless it must shrink to fit.</summary>
+    public const float WorldNameSize = 0.13f;
+
+    /// <summary>
+    /// Draws a world card's name at <see cref="WorldNameSize"/>, or smaller when that would run past the card's
+    /// ribbon: a long name ("Breakfast Table: Spoon") keeps inside the card rather than running off both its sides.
+    /// </summary>
+    public static void FitWorldName(TextRenderer text)
+    {
+        text.FontSize = WorldNameSize;
+        var width = text.WorldSize.X;
+        if (width > WorldNameWidth)
+        {
+            text.FontSize = WorldNameSize * WorldNameWidth / width;
+        }
+    }
+
     /// <summary>A bold world text at <paramref name="place"/> in the parent's space.</summary>
     public static TextRenderer WorldText(SceneObject parent, string name, Vector2 place, float size, int order)
     {

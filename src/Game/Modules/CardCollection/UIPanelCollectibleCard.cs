@@ -472,6 +472,7 @@ public class UIPanelCollectibleCard : Component
         if (TextCardNameWorld != null)
         {
             TextCardNameWorld.Text = text;
+            CardScreenParts.FitWorldName(TextCardNameWorld);
         }
     }
 

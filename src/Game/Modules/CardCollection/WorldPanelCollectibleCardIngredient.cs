@@ -79,7 +79,11 @@ public class WorldPanelCollectibleCardIngredient : Component
         SetExtraHidden();
     }
 
-    public virtual void SetCardName(string name) => TextCardName.Text = LocalizationManager.Instance.CardNames(name);
+    public virtual void SetCardName(string name)
+    {
+        TextCardName.Text = LocalizationManager.Instance.CardNames(name);
+        CardScreenParts.FitWorldName(TextCardName);
+    }
 
     public void SetCardItemSprite(string address)
     {
@@ -193,6 +197,7 @@ public sealed class WorldPanelCollectibleCardIngredientNew : WorldPanelCollectib
     {
         base.SetCardName(name);
         TextCardNameBack.Text = TextCardName.Text;
+        CardScreenParts.FitWorldName(TextCardNameBack);
     }
 
     protected override void SetCase(bool isGold)

@@ -25,7 +25,7 @@ public sealed partial class PanelHandlerFriends
         panel.BackgroundImage.ShowPlaceholderLabel = false;
         panel.BackgroundImage.RaycastTarget = false;
         var decor = SceneObject.CreateUI("BackgroundDecor", window);
-        decor.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(220, 160), NormalDecorPosition, new Vector2(0.5f, 0.5f));
+        decor.RectTransform.Place(new Vector2(0.5f, 0.5f), DecorSize, NormalDecorPosition, new Vector2(0.5f, 0.5f));
         panel.BackgroundDecor = decor.AddComponent<Image>();
         panel.BackgroundDecor.SetSprite(panel.NormalDecor);
         panel.BackgroundDecor.PreserveAspect = true;

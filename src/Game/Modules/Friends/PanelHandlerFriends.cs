@@ -8,9 +8,13 @@ namespace QZ.Modules.Friends;
 /// </summary>
 public sealed partial class PanelHandlerFriends : PanelHandler
 {
-    // Designed y-up (up 474 and 466 from the window's centre); our y grows downwards, so they are negated.
-    public static readonly Vector2 NormalDecorPosition = new(-204, -474);
-    public static readonly Vector2 BuddyGameDecorPosition = new(-178, -466);
+    // The heading picture beside the list's first heading, its whole height above the list's first row (our y
+    // grows downwards, so up from the window's centre is negative).
+    public static readonly Vector2 NormalDecorPosition = new(-204, -530);
+    public static readonly Vector2 BuddyGameDecorPosition = new(-178, -522);
+
+    /// <summary>The heading picture's box: low enough to end above the list's first row.</summary>
+    public static readonly Vector2 DecorSize = new(200, 140);
 
     private EventManager? bus;
     private bool isRequestSentToOpenPanel;

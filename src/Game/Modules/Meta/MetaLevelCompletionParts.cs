@@ -13,6 +13,7 @@ internal static class MetaLevelCompletionParts
     private static readonly Color BarBack = new(0.22f, 0.13f, 0.07f, 0.92f);
     private static readonly Color BarTrack = new(0.10f, 0.06f, 0.03f, 1f);
     private static readonly Color BarFill = new(0.98f, 0.78f, 0.20f, 1f);
+    private static readonly Color AmountPlate = new(0.99f, 0.94f, 0.82f, 1f);
 
     public static MetaProgressBarController BuildProgressBar(SceneObject root, SceneObject page)
     {
@@ -29,6 +30,11 @@ internal static class MetaLevelCompletionParts
         var gift = HudParts.Picture(frame.SceneObject, "GiftImage", "chest_giftbox/default", new Vector2(1f, 0.5f), new Vector2(110, 110), new Vector2(-70, 0));
         var grid = UIRewardBackground.Create(frame.SceneObject, "CompletionReward");
         grid.SceneObject.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(110, 110), new Vector2(-70, 0), new Vector2(0.5f, 0.5f));
+
+        // The reward's amount is written in the dark ink of the reward grids: a pale plate under its band keeps it
+        // readable on the bar's dark frame.
+        var plate = HudParts.Box(grid.SceneObject, "AmountPlate", AmountPlate, new Vector2(0.5f, 1f), new Vector2(100, 38));
+        plate.SceneObject.SetAsFirstSibling();
         grid.SceneObject.SetActive(false);
         return root.AddWired(new MetaProgressBarController
         {

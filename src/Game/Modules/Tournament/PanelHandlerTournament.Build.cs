@@ -76,7 +76,8 @@ public sealed partial class PanelHandlerTournament
 
         var header = SceneObject.CreateUI("ProgressBarHeader", window);
         header.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(900, 160), new Vector2(0, 250), new Vector2(0.5f, 0f));
-        var gifts = DialogParts.Text(header, "TextTournamentCollectedGifts", string.Empty, 32, 20, new Vector2(700, 44), bold: true);
+        // The gifts count stands under the bar, clear of the stars of the header's band above it.
+        var gifts = DialogParts.Text(header, "TextTournamentCollectedGifts", string.Empty, 28, 150, new Vector2(700, 32), bold: true);
         var bar = ProgressBarTemplate.Build(header, "UIProgressBarController", new Vector2(640, 56));
         bar.SceneObject.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(640, 56), new Vector2(-40, 100), new Vector2(0.5f, 0.5f));
         bar.BaseObjectID = new BaseObjectID("TournamentPanelProgressBar", bar);

@@ -209,8 +209,9 @@ public sealed class TournamentRowObject : Component, ICell, IPlayerRow
         row.rowName.Alignment = TextAlignment.Left;
         var grid = UIRewardBackground.Create(root, "UIRewardBackground");
         // Small cells set high in the row, so the amount under each icon stays inside the row and the next row leaves it seen;
-        // spaced so that three amounts of the smallest text ("100K") stand side by side without touching.
-        grid.SceneObject.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(230, 56), new Vector2(half - 130, -14), new Vector2(0.5f, 0.5f));
+        // spaced so that three amounts of the smallest text ("100K") stand side by side without touching, the last
+        // one clear of the row's right end.
+        grid.SceneObject.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(230, 56), new Vector2(half - 155, -14), new Vector2(0.5f, 0.5f));
         grid.SetCellSize(48);
         grid.SetSpacingX(32);
         grid.SceneObject.SetActive(false);

@@ -371,6 +371,12 @@ internal static class FloatingIconsInstaller
         buildAll.rectTransform.AnchorMin = buildAll.rectTransform.AnchorMax = new Vector2(1, 0.5f);
         buildAll.SetSpriteDirectly("FI_BuildAll");
         buildAll.SetCustomText(true, "Build all");
+
+        // The building page's sky (its pale sun stands behind this corner) would swallow the white words: they stand
+        // on a dark pill of their own.
+        var buildAllPill = HudParts.Box(buildAll.SceneObject, "CustomTextPill", new Color(0.1f, 0.12f, 0.25f, 0.8f), new Vector2(0.5f, 0.5f), new Vector2(104, 32), new Vector2(-2, 40));
+        buildAllPill.SceneObject.SetActive(true);
+        buildAll.CustomText!.SceneObject.SetAsLastSibling();
         buildAll.IsActive = true;
         buildAll.Button!.OnClick.RemoveAllListeners();
         buildAll.Button.OnClick.AddListener(handler.OnBuildAllButtonPressed);

@@ -159,7 +159,9 @@ internal static class ProgressMultipackBuild
             var open = SceneObject.CreateUI("NonCompletedContent", cell);
             open.RectTransform.Stretch();
             var openReward = UIRewardBackground.Create(open, "UIRewardBackgroundNonCompleted");
-            openReward.SceneObject.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(90, 90));
+            // The amount's band is centred on the reward's lower edge: the reward stands high in the cell, so that
+            // the band ends inside the cell.
+            openReward.SceneObject.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(80, 80), new Vector2(0, -12));
             Plain(openReward);
 
             // Once completed: the completed grid over its box, "Collect" until claimed, then the tick and the collected box.
@@ -168,10 +170,10 @@ internal static class ProgressMultipackBuild
             var box = DialogParts.Picture(done, "CollectedBox", "UIGiftSelectionRing", 0, new Vector2(120, 120));
             box.SceneObject.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(120, 120));
             var reward = UIRewardBackground.Create(done, "UIRewardBackground");
-            reward.SceneObject.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(100, 100));
+            reward.SceneObject.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(80, 80), new Vector2(0, -12));
             Plain(reward);
             var flight = UIRewardBackground.Create(done, "UIRewardBackgroundAnimation");
-            flight.SceneObject.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(100, 100));
+            flight.SceneObject.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(80, 80), new Vector2(0, -12));
             flight.SceneObject.SetActive(false);
             var tick = DialogParts.Picture(done, "TickIcon", "UIGreenCheck", 55, new Vector2(80, 80));
             var collect = DialogParts.Text(done, "CollectText", InterfaceTexts.Get("Collect"), 26, 95, new Vector2(170, 36), bold: true);

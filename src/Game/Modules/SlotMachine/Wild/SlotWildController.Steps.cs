@@ -242,7 +242,11 @@ public sealed partial class SlotWildController
         prizeElapsed = -1f;
         prizeCountRow = -1;
         SpecialItemCountText.Text = "0";
-        FreeSpinCountText.Text = (Localization ?? LocalizationManager.Instance).WildFreeText(WildSpins.ToString(CultureInfo.InvariantCulture));
+        // The spins left stand in the display's narrow left end, left of the plate: on two lines, broken at the
+        // last space ("5 free" over "spins").
+        var spinsLeft = (Localization ?? LocalizationManager.Instance).WildFreeText(WildSpins.ToString(CultureInfo.InvariantCulture));
+        var lastSpace = spinsLeft.LastIndexOf(' ');
+        FreeSpinCountText.Text = lastSpace > 0 ? string.Concat(spinsLeft.AsSpan(0, lastSpace), "\n", spinsLeft.AsSpan(lastSpace + 1)) : spinsLeft;
         WildCoinText.Text = "0";
     }
 

@@ -63,7 +63,10 @@ public sealed partial class PanelHandlerTopBar
         var coinIcon = Picture(coins, "IconCoin", "TopBarCoinIcon", Left, new Vector2(60, 60), new Vector2(-6, 0));
         bar.CoinIcon = coinIcon.SceneObject;
         bar.CoreTopBarCoin = Rect(coins, "CoreTopBarCoin", Left, Vector2.One, new Vector2(24, 0));
-        bar.PlayerCoinText = Text(coins, "PlayerCoinText", "0", 28, new Vector2(0.5f, 0.5f), new Vector2(136, 50), new Vector2(4, 0));
+        // The amount keeps between the coin and the plus; a long one (seven digits and more) shrinks to fit there.
+        bar.PlayerCoinText = Text(coins, "PlayerCoinText", "0", 28, new Vector2(0.5f, 0.5f), new Vector2(114, 50), new Vector2(5, 0));
+        bar.PlayerCoinText.AutoSize = true;
+        bar.PlayerCoinText.MinFontSize = 18;
         bar.PlusIconTopBar = Picture(coins, "PlusIconTopBar", "TopBarPlusIcon", new Vector2(1f, 0.5f), new Vector2(44, 44), new Vector2(-22, 0)).SceneObject;
         var extra = Box(coins, "CoinBarExtraBottom", SlotColor, new Vector2(0.5f, 1f), new Vector2(200, 26), new Vector2(0, 13));
         extra.SceneObject.SetActive(false);
