@@ -292,14 +292,8 @@ public sealed class PanelHandlerCardDeck : PanelHandler
         rect.AnchoredPosition = Vector2.Zero;
         tile.SceneObject.Transform.LocalScale = new Vector2(Math.Min(CellSize.X / CardFaces.CanvasCardSize.X, CellSize.Y / CardFaces.CanvasCardSize.Y));
 
-        // The names sit on the deck's ribbon, whichever permanent deck the panel shows. A long name ("Breakfast
-        // Table: Golden Dish") takes the ribbon's two lines rather than shrinking under the game's smallest text.
+        // The names sit on the deck's ribbon, whichever permanent deck the panel shows.
         tile.StringSpriteDictionaryCardRibbons = DeckRibbons;
-        if (tile.TextCardName is { } name)
-        {
-            name.WordWrap = true;
-            name.MinFontSize = 19;
-        }
 
         // The tile's own tap picks a reward card; here it opens the card's detail by its place in the deck.
         tile.Button!.OnClick.RemoveAllListeners();
