@@ -406,12 +406,12 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             "coin-craze",
             [
                 "--deep-link", "https://links.quillmarsh.test/gift?deep_link_value=redeem_code&deep_link_sub1=COIN-CRAZE",
-                "--smoke-tap", "RedeemButton", "--smoke-tap", "Tap to continue", "--smoke-wait", "1", "--smoke-tap", "Tap to continue",
+                "--smoke-tap", "RedeemButton", "--smoke-tap", "Tap to continue", "--smoke-wait", "1", "--smoke-expect", "picture:merchant", "--smoke-tap", "Tap to continue",
                 "--smoke-tap", "Button_ID_Booster_CoinCraze",
             ],
             ["Coin Craze", "Win 50% more coins on every spin!", "Let's spin!"]
         },
-        // A gift code whose collection carries the merchant's two offers, under the stall's line: the first (energy
+        // A gift code whose collection carries the merchant's two offers, under the stall's line (its own picture): the first (energy
         // for coins, its price in the compact form of every price) is bought, and the second (a chest for diamonds)
         // is on screen with its diamond price.
         {
@@ -1291,14 +1291,14 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["PanelHandlerMiniGameCompleted/PanelBase/PanelContent/BackButton"]
         },
-        // The cuisine party as the reward hunt (from level 10): its icon opens the plates over the prize table; the free
+        // The cuisine party as the reward hunt (from level 10): its icon opens the plates over the prize table (the shield in its own picture); the free
         // step uncovers the server's prize, the table ticks it, and the next step waits for an ad.
         {
             "reward-hunt",
             [
                 "--server-start-level", "10", "--server-party-type", "2", "--server-chest-seed", "3", "--smoke-timeout", "40",
                 "--smoke-tap", CloseCardSeason, "--smoke-tap", CloseCoinSlotEntry, "--smoke-tap", "Not now", "--smoke-idle",
-                "--smoke-tap", "ID_MiniGame_RewardHunt", "--smoke-tap", "RewardHuntPlateCell2", "--smoke-expect", "Watch", "--smoke-wait", "0.5",
+                "--smoke-tap", "ID_MiniGame_RewardHunt", "--smoke-expect", "picture:shield", "--smoke-tap", "RewardHuntPlateCell2", "--smoke-expect", "Watch", "--smoke-wait", "0.5",
             ],
             ["Reward Hunt", "Watch", "RewardHuntPlateCell7"]
         },
@@ -1313,14 +1313,14 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["PanelHandlerMiniGameCompleted/PanelBase/PanelContent/BackButton"]
         },
-        // The golden pass (from level 18) through its advert, which the login queue shows after the card season's: the
+        // The golden pass (from level 18) through its advert (the pass ticket before a chest and coins), which the login queue shows after the card season's: the
         // day's three missions, the step bar, the ladder of free and golden rewards beside the vertical bar, and the
         // purchase popup with the pass's store price.
         {
             "golden-pass",
             [
                 "--server-start-level", "18", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason,
-                "--smoke-tap", "LetsGoButton", "--smoke-expect", "ScrollRectMilestone", "--smoke-tap", "PriceButton", "--smoke-wait", "1",
+                "--smoke-expect", "picture:GoldenPassLetsGoPicture", "--smoke-tap", "LetsGoButton", "--smoke-expect", "ScrollRectMilestone", "--smoke-tap", "PriceButton", "--smoke-wait", "1",
             ],
             ["PanelBasePurchasePopup/Window/BuyButton", "$9.99"]
         },

@@ -48,7 +48,7 @@ public sealed class LocalAdServiceTests
         Assert.Equal(expected, string.Join(", ", calls).Replace(", |, ", " | ", StringComparison.Ordinal));
         var shows = !switches.StartsWith("fail", StringComparison.Ordinal);
         Assert.Equal(shows, playing);
-        Assert.Equal(shows, texts.Contains("Closes in 3") && texts.Contains("video_pack_v1"));
+        Assert.Equal(shows, texts.Contains("Closes in 3") && texts.Contains("Free energy and coins") && !texts.Contains("video_pack_v1"));
         Assert.False(view.IsPlaying);
         Assert.False(service.IsRewardedAdReady("unit"));
     }

@@ -24,37 +24,48 @@ public sealed class RewardGridTests
         { "a first skin", [("skin", 2001)], 1, ["skin:Chef"] },
     };
 
-    /// <summary>Every reward the built-in server's ladders pay, steps and milestones.</summary>
-    public static TheoryData<string> LadderRewardNames()
+    /// <summary>
+    /// Every reward key the built-in server pays: its ladders' steps and milestones, the party's roulette cells and
+    /// the reward hunt's plates, its ad placements, its gift codes and the merchant's offers.
+    /// </summary>
+    public static TheoryData<string> ServerRewardNames()
     {
-        var names = new TheoryData<string>();
-        foreach (var name in LocalServer.Init.LadderDefinitions.All
+        var names = LocalServer.Init.LadderDefinitions.All
             .SelectMany(l => l.Steps.SelectMany(s => s.Rewards).Concat(l.Milestones.SelectMany(m => m.Rewards)))
-            .Select(r => r.Name).Distinct())
+            .Select(r => r.Name)
+            .Concat(new[] { 1, 2 }.SelectMany(type => Enumerable.Range(0, LocalServer.Init.PartyEvent.CellCount)
+                .SelectMany(cell => LocalServer.Init.PartyEvent.Cell(type, cell)).Select(r => r.Name)))
+            .Concat(LocalServer.Init.AdPlacements.All.Values.SelectMany(p => p.Rewards).Select(r => r.Name))
+            .Concat(LocalServer.Data.RedeemStore.Codes.Values.Select(r => r.Currency))
+            .Concat(LocalServer.Data.RedeemStore.Bundles.Values.SelectMany(b => b).Select(r => r.Currency))
+            .Concat(LocalServer.Data.MerchantStore.Sets.Values.SelectMany(s => s).Select(o => o.Reward));
+        var table = new TheoryData<string>();
+        foreach (var name in names.Distinct())
         {
-            names.Add(name);
+            table.Add(name);
         }
 
-        return names;
+        return table;
     }
 
     [Theory]
-    [MemberData(nameof(LadderRewardNames))]
-    public void Every_reward_a_ladder_pays_shows_its_own_picture_and_its_amount(string name)
+    [MemberData(nameof(ServerRewardNames))]
+    public void Every_reward_the_server_pays_shows_its_own_picture_and_its_amount(string name)
     {
         using var rig = new RewardWidgetRig();
         rig.Grid.SetRewards(Bundle(null, (name, 3)));
         rig.Host.Step(2);
 
         // Its own picture, not the coin a kind without one falls back to; an amount wherever the kind counts one
-        // (a chest or a won game is one item and shows none).
+        // (a chest or a won game is one item, a merchant line names its offers, and a shield shows none).
         var icon = rig.Grid.CurrentlyActiveUIRewardObjects.Single();
         Assert.Equal(name, icon.RewardName);
         var picture = icon.RewardSkeleton!.CurrentPicture!.Address;
         Assert.True(name == RewardKeys.Coin || !picture.StartsWith(RewardKeys.Coin + "/", StringComparison.Ordinal), name + " is drawn as " + picture);
-        var counted = name is not (RewardKeys.Chest or RewardKeys.ShellGame or RewardKeys.EagleGame);
+        var counted = name is not (RewardKeys.Chest or RewardKeys.ShellGame or RewardKeys.EagleGame or RewardKeys.Shield or RewardKeys.Merchant);
         Assert.Equal(counted, icon.RewardText!.SceneObject.ActiveSelf);
-        if (counted)
+        // A booster's line reads its booster's words (from the booster's settings, which this grid has none of).
+        if (counted && name is not (RewardKeys.CoinCraze or RewardKeys.VillageMania or RewardKeys.BetBlast or RewardKeys.CardsBoom or RewardKeys.UltraAttack))
         {
             Assert.Equal("3", icon.RewardText.PlainText.Trim());
         }

@@ -4,7 +4,7 @@ namespace QZ.Modules.Ads;
 
 /// <summary>
 /// The full-screen ad of the local ad-mediation stand-in, drawn above everything in the game's window: what kind
-/// of ad plays and for which placement, and a countdown in real seconds, after which it closes by itself. It
+/// of ad plays and what it is for, in the game's words, and a countdown in real seconds, after which it closes by itself. It
 /// takes every tap while it plays, as a real ad covers the game.
 /// </summary>
 public sealed class AdViewPanel : PanelHandler, IAdViewPrompt
@@ -17,6 +17,27 @@ public sealed class AdViewPanel : PanelHandler, IAdViewPrompt
     private const int AdSortOrder = 1100;
 
     private static readonly Color ScreenColor = new(0.08f, 0.09f, 0.12f, 0.96f);
+
+    // What an ad is for, by the start of its placement's name (a ladder's placement carries its ladder's number
+    // after it). A placement the game does not know shows no line rather than its bare name.
+    private static readonly (string Prefix, string Words)[] PlacementWords =
+    [
+        ("video_pack", "Free energy and coins"),
+        ("video_mania", "A gift for inviting friends"),
+        ("daily_spin", "An extra daily spin"),
+        ("rareduz_odizu", "A free roulette step"),
+        ("iap_ladder", "A free step of the offer"),
+        ("ladder", "A free step of the offer"),
+        ("daily_chef_food", "Free food for your chef"),
+        ("coin_shop", "Free coins"),
+        ("heist_recover", "Take back your stolen coins"),
+        ("sabotage_recover", "Repair your building"),
+        ("shell_game_bomb", "Clear the bomb and play on"),
+        ("eagle_game", "Chase the snake away and play on"),
+        ("energy_grind", "Free energy"),
+        ("reward_calendar_double_reward", "Double your calendar reward"),
+        ("cuisine_party", "A free party cell"),
+    ];
 
     private Action? closed;
     private float remaining;
@@ -73,7 +94,7 @@ public sealed class AdViewPanel : PanelHandler, IAdViewPrompt
         this.closed = closed;
         remaining = Math.Max(0f, request.Seconds);
         Title.Text = InterfaceTexts.Get(request.AdFormat == LocalAdMediationService.RewardedFormat ? RewardedTitle : InterstitialTitle);
-        PlacementText.Text = request.Placement;
+        PlacementText.Text = WordsFor(request.Placement);
         RefreshCountdown();
         ShowPanel();
     }
@@ -113,6 +134,25 @@ public sealed class AdViewPanel : PanelHandler, IAdViewPrompt
 
         HidePanel();
         answer();
+    }
+
+    /// <summary>What the ad of a placement is for, in the player's language; empty for a placement the game does not know.</summary>
+    public static string WordsFor(string? placement)
+    {
+        if (string.IsNullOrEmpty(placement))
+        {
+            return string.Empty;
+        }
+
+        foreach (var (prefix, words) in PlacementWords)
+        {
+            if (placement.StartsWith(prefix, StringComparison.Ordinal))
+            {
+                return InterfaceTexts.Get(words);
+            }
+        }
+
+        return string.Empty;
     }
 
     private void RefreshCountdown() =>

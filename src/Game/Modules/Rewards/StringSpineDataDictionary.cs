@@ -41,7 +41,7 @@ public sealed class StringSpineDataDictionary : DataAsset
         Add(table, RewardKeys.UltraAttack, "Idle", "Silver", "Gold", "Black");
         Add(table, RewardKeys.ShellGame, "Idle", "ShellGame");
         Add(table, RewardKeys.EagleGame, "Idle", "EagleGame");
-        foreach (var key in new[] { RewardKeys.Emote, RewardKeys.ChefExp, RewardKeys.BetBlast, RewardKeys.CardsBoom, RewardKeys.CoinCraze, RewardKeys.VillageMania, RewardKeys.WheelToken, RewardKeys.Dice, RewardKeys.ArcadeToken, RewardKeys.TrailItem, RewardKeys.PlantToken, RewardKeys.Trident, RewardKeys.EgyptKey, RewardKeys.MerchantToken, RewardKeys.PuzzleToken, RewardKeys.DiggingToken, RewardKeys.JourneyToken49, RewardKeys.JourneyToken50 })
+        foreach (var key in new[] { RewardKeys.Emote, RewardKeys.ChefExp, RewardKeys.BetBlast, RewardKeys.CardsBoom, RewardKeys.CoinCraze, RewardKeys.VillageMania, RewardKeys.WheelToken, RewardKeys.Dice, RewardKeys.ArcadeToken, RewardKeys.TrailItem, RewardKeys.PlantToken, RewardKeys.Trident, RewardKeys.EgyptKey, RewardKeys.MerchantToken, RewardKeys.PuzzleToken, RewardKeys.DiggingToken, RewardKeys.JourneyToken49, RewardKeys.JourneyToken50, RewardKeys.Shield, RewardKeys.Merchant })
         {
             Add(table, key, "Idle");
         }

@@ -5,6 +5,7 @@ public static class RewardKeys
 {
     public const string Coin = "coin";
     public const string Energy = "energy";
+    public const string Shield = "shield";
     public const string Diamond = "diamond";
     public const string Chest = "chest";
     public const string Card = "card";
@@ -15,6 +16,7 @@ public static class RewardKeys
     public const string ChefFood = "chef_food";
     public const string ChefExp = "chef_exp";
     public const string MerchantToken = "merchant_token";
+    public const string Merchant = "merchant";
     public const string PassPoint = "pass_point";
     public const string TrailItem = "trail_item";
     public const string DoubleMove = "double_move";

@@ -106,6 +106,11 @@ public sealed class PanelHandlerGoldenPassLetsGo : PanelHandler
         var (root, panelBase, window) = DialogParts.Frame(parent, nameof(PanelHandlerGoldenPassLetsGo), new Vector2(900, 1000));
         var background = DialogParts.Picture(window, "BackgroundImage", "GoldenPassLetsGoBackground", 420, new Vector2(820, 560));
         background.ShowPlaceholderLabel = false;
+
+        // What the pass is about, drawn over the season's rays: its ticket before a golden chest and coins.
+        var picture = DialogParts.Picture(window, "PassPicture", "GoldenPassLetsGoPicture", 420, new Vector2(588, 560));
+        picture.PreserveAspect = true;
+        picture.ShowPlaceholderLabel = false;
         DialogParts.Text(window, "Title", InterfaceTexts.Get("Golden Pass"), 60, 90, new Vector2(700, 80), bold: true);
         var text = DialogParts.Text(window, "Text", InterfaceTexts.Get("A new Golden Pass is here: complete missions and climb to golden rewards!"), 38, 780, new Vector2(760, 140));
         text.Alignment = TextAlignment.Center;

@@ -10,6 +10,9 @@ public sealed partial class PanelHandlerTopBar
 {
     public const float BarHeight = 96f;
 
+    /// <summary>The info bubble the extra shield's explanation stands on.</summary>
+    public const string ExtraShieldInfoSprite = "UIContentPanelBackground";
+
     private static readonly Vector2 Left = new(0f, 0.5f);
 
     /// <summary>
@@ -100,9 +103,12 @@ public sealed partial class PanelHandlerTopBar
         diamonds.SetActive(false);
         bar.PanelDiamondBar = diamonds;
 
-        // The tutorial's explanation of the extra shield, under the shield bar.
-        var info = Box(root, "ExtraShieldInfoPanel", new Color(0.97f, 0.94f, 0.87f), new Vector2(1f, 0f), new Vector2(360, 150), new Vector2(-20, BarHeight + 20), new Vector2(1f, 0f));
-        bar.TextExtraShieldInfo = Text(info.SceneObject, "TextExtraShieldInfo", string.Empty, 26, new Vector2(0.5f, 0.5f), new Vector2(330, 130));
+        // The tutorial's explanation of the extra shield, under the shield bar: the game's info bubble with the
+        // shield beside its words.
+        var info = Box(root, "ExtraShieldInfoPanel", Color.White, new Vector2(1f, 0f), new Vector2(380, 150), new Vector2(-20, BarHeight + 20), new Vector2(1f, 0f));
+        info.SetSprite(ExtraShieldInfoSprite);
+        Picture(info.SceneObject, "ExtraShieldInfoIcon", bar.TopBarDefaultShield, Left, new Vector2(84, 84), new Vector2(60, 0));
+        bar.TextExtraShieldInfo = Text(info.SceneObject, "TextExtraShieldInfo", string.Empty, 26, new Vector2(0.5f, 0.5f), new Vector2(250, 126), new Vector2(48, 0));
         bar.TextExtraShieldInfo.Color = new Color(0.20f, 0.14f, 0.10f);
         bar.TextExtraShieldInfo.WordWrap = true;
         info.SceneObject.SetActive(false);
