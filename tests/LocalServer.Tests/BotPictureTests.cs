@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
 using LocalServer.Data;
+using LocalServer.Init;
 
 namespace LocalServer.Tests;
 
@@ -81,6 +82,39 @@ public partial class BotPictureTests
         }
     }
 
+    [Fact]
+    public async Task Every_list_names_each_computer_player_once_and_a_short_list_gives_each_its_own_avatar()
+    {
+        // Late in the day nearly every computer player of the solo tournament's room of fifty has points enough to be
+        // listed, so its list is long enough that a name drawn twice would show.
+        var clock = new ManualClock();
+        clock.Advance(TimeSpan.FromHours(14));
+        await using var harness = await ServerHarness.StartAsync(o => (o.StartingLevel, o.Clock) = (TeamLevel, clock));
+        var player = await harness.LoginGuestAsync();
+        foreach (var (answer, version, path) in Answers.Where(a => a.Path is "friends" or "leaderboard" or "arena/leaderboard" or "team/team_1" or "tournament/get"))
+        {
+            using var response = await harness.PlayerAsync(HttpMethod.Get, version, player.PlayerId, path, player.Token);
+            var lists = new List<List<(string Id, string Name, string Image)>>();
+            CollectLists(await ServerHarness.ReadJsonAsync(response), lists);
+            Assert.True(lists.Count > 0, $"the {answer} answer lists no computer player");
+            foreach (var list in lists)
+            {
+                var bots = list.DistinctBy(b => b.Id).ToList();
+                var names = bots.GroupBy(b => b.Name).Where(g => g.Count() > 1).Select(g => g.Key).ToList();
+                Assert.True(names.Count == 0, $"{answer} lists {string.Join(", ", names)} twice among {bots.Count}");
+                if (bots.Count <= BotPictures.AvatarCount)
+                {
+                    Assert.True(bots.Count == bots.Select(b => b.Image).Distinct().Count(), $"{answer}: {string.Join(", ", bots.Select(b => $"{b.Name} {b.Image}"))}");
+                }
+            }
+
+            if (path == "tournament/get")
+            {
+                Assert.True(lists.Max(l => l.Count) > TournamentRules.RoomSize / 2, "the room lists few computer players this late in the day");
+            }
+        }
+    }
+
     [Theory]
     [InlineData(null, "")]
     [InlineData(5, "a:5")]
@@ -137,6 +171,42 @@ public partial class BotPictureTests
                 foreach (var child in array)
                 {
                     Collect(answer, child, seen);
+                }
+
+                break;
+        }
+    }
+
+    /// <summary>Every array in <paramref name="node"/> whose rows name computer players, with their names and pictures.</summary>
+    private static void CollectLists(JsonNode? node, List<List<(string, string, string)>> lists)
+    {
+        switch (node)
+        {
+            case JsonObject obj:
+                foreach (var (_, child) in obj)
+                {
+                    CollectLists(child, lists);
+                }
+
+                break;
+            case JsonArray array:
+                var bots = new List<(string, string, string)>();
+                foreach (var row in array.OfType<JsonObject>())
+                {
+                    var id = (row["id"] ?? row["playerId"]) is JsonValue value && value.TryGetValue<string>(out var text) ? text : null;
+                    var name = (row["name"] ?? row["fullName"] ?? row["playerName"] ?? row["player"]?["name"]) is JsonValue n && n.TryGetValue<string>(out var nameText) ? nameText : null;
+                    var image = (row["image"] ?? row["playerImage"] ?? row["player"]?["image"]) is JsonValue i && i.TryGetValue<string>(out var imageText) ? imageText : null;
+                    if (id != null && name != null && image != null && (id.StartsWith("bot", StringComparison.Ordinal) || id.StartsWith("tbot_", StringComparison.Ordinal)))
+                    {
+                        bots.Add((id, name, image));
+                    }
+
+                    CollectLists(row, lists);
+                }
+
+                if (bots.Count > 0)
+                {
+                    lists.Add(bots);
                 }
 
                 break;

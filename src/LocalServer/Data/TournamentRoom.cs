@@ -27,9 +27,17 @@ internal sealed class TournamentRoom
         RoomId = "room_" + StableHash(tournament.Id + "/" + playerId).ToString("x8", CultureInfo.InvariantCulture);
         var random = new Random((int)StableHash(RoomId));
         bots = new (string, string, string, int, double)[TournamentRules.RoomSize - 1];
+        // Each bot of the room gets a name of its own: a first name and an initial no other bot of the room has.
+        var taken = new HashSet<string>(StringComparer.Ordinal);
         for (var i = 0; i < bots.Length; i++)
         {
-            var name = Names[random.Next(Names.Length)] + " " + (char)('A' + random.Next(26)) + ".";
+            string name;
+            do
+            {
+                name = Names[random.Next(Names.Length)] + " " + (char)('A' + random.Next(26)) + ".";
+            }
+            while (!taken.Add(name));
+
             // Most bots end with a modest score, a few climb far; the curve's shape makes some start fast, some late.
             var final = (int)(8 + (Math.Pow(random.NextDouble(), 2.2) * 140));
             var shape = 0.6 + (random.NextDouble() * 1.4);

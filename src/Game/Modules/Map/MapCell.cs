@@ -15,10 +15,14 @@ public sealed class MapCell : Component
     public const string CardAddressFormat = "Assets/AssetBundles/MapCards_Glimmerhop/Map_{0:D4}_{1}.png";
 
     /// <summary>
-    /// Cards are drawn for the first <see cref="DrawnCards"/> visual levels; a later level whose card has no picture
-    /// shows the drawn card of the same place in that cycle, so no reachable level shows a placeholder.
+    /// Cards are drawn for the first <see cref="DrawnCards"/> visual levels, their places (the sea, blossom trees,
+    /// mountains) in a cycle of <see cref="Places"/> as the levels' names go; a later level whose card has no picture
+    /// shows a drawn card of the same place, so no reachable level shows a placeholder.
     /// </summary>
-    public const int DrawnCards = 3;
+    public const int DrawnCards = 8;
+
+    /// <summary>How many places the levels' cards and names go through in turn.</summary>
+    public const int Places = 3;
 
     // Addresses are built once per visual number and state, and a card once loaded is kept, so recycling a cell
     // formats and loads nothing it has seen before. Both belong to the loop whose assets they were found in: headless
@@ -145,12 +149,24 @@ public sealed class MapCell : Component
         var address = string.Format(CultureInfo.InvariantCulture, CardAddressFormat, visualNumber, state);
         if (assets.Root != null && assets.ResolveFile(address, [".png"], "Sprites") == null)
         {
-            var drawn = ((Math.Max(1, visualNumber) - 1) % DrawnCards) + 1;
+            var drawn = DrawnCardOfPlace(visualNumber);
             address = string.Format(CultureInfo.InvariantCulture, CardAddressFormat, drawn, state);
         }
 
         addresses[key] = address;
         return address;
+    }
+
+    /// <summary>
+    /// The drawn card a visual level without a card of its own shows: of the same place, the drawn cards of that
+    /// place in turn (the level itself when it is drawn).
+    /// </summary>
+    public static int DrawnCardOfPlace(int visualNumber)
+    {
+        var index = Math.Max(1, visualNumber) - 1;
+        var place = index % Places;
+        var ofPlace = ((DrawnCards - 1 - place) / Places) + 1;
+        return place + 1 + (Places * ((index / Places) % ofPlace));
     }
 
     private static CardCache CardCaches() => cardCaches.Value ??= new CardCache();

@@ -5,7 +5,7 @@ public sealed partial class MetaSkinController
 {
     public const string LevelsFolder = "Assets/AssetBundles/Levels_Glimmerhop/Level";
 
-    /// <summary>The design whose pictures the levels without pictures of their own show.</summary>
+    /// <summary>The design whose pictures the levels (and pictures) without drawn ones of their own show.</summary>
     public const string DrawnDesign = "0001";
 
     /// <summary>
@@ -27,9 +27,9 @@ public sealed partial class MetaSkinController
             : level.ToString("0000", CultureInfo.InvariantCulture);
 
     /// <summary>
-    /// Only the first design has pictures drawn so far: a level whose design has no picture at an address shows
-    /// the first design's picture of the same name, so no reachable level draws a placeholder. Without an assets
-    /// folder (headless tests) the address stays as it is.
+    /// The designs 1 to 5 have structures drawn of their own (the first design also its background and island): a
+    /// level whose design has no picture at an address shows the first design's picture of the same name, so no
+    /// reachable level draws a placeholder. Without an assets folder (headless tests) the address stays as it is.
     /// </summary>
     public static string WithDrawnPicture(string address)
     {
