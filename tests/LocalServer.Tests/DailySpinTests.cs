@@ -96,7 +96,8 @@ public class DailySpinTests
         var pending = Assert.Single(await PendingAsync(harness, player, RewardedAdDailySpin))!;
         Assert.Equal(spin["item"]!["value"]!.GetValue<long>(), pending["rewards"]![0]!["value"]!.GetValue<long>());
         var milestone = Assert.Single(await PendingAsync(harness, player, DailySpinMilestone))!;
-        Assert.Equal(50_000, milestone["rewards"]![0]!["value"]!.GetValue<long>());
+        // The first goal's reward is a chest of the first tier.
+        Assert.Equal(("chest", 1L), (milestone["rewards"]![0]!["name"]!.GetValue<string>(), milestone["rewards"]![0]!["value"]!.GetValue<long>()));
 
         var again = await ClaimAdAsync(harness, player, "ad-2");
         Assert.False(again["dailySpin"]!["isSuccess"]!.GetValue<bool>());

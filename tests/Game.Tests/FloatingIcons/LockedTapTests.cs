@@ -12,12 +12,12 @@ public sealed class LockedTapTests(SoundRoadTests.LevelTwoServer server) : IClas
 
     [Theory]
     [InlineData(null, "Button_ID_DailySpin", "Unlocks at level 5")]
-    [InlineData(null, "Button_ID_Popup_CollectionCards", "Unlocks at level 5")]
+    [InlineData(null, "Button_ID_Popup_CollectionCards", "Unlocks at level 4")]
     [InlineData(null, "Button_ID_Tournament", "Unlocks at level 10")]
-    [InlineData(null, "CardCollectionButton", "Unlocks at level 5")]
+    [InlineData(null, "CardCollectionButton", "Unlocks at level 4")]
     [InlineData(null, "TeamsButton", "Unlocks at level 12")]
     [InlineData(Menu, "SecondaryRows/DailySpinButton", "Unlocks at level 5")]
-    [InlineData(Menu, "SecondaryRows/CardCollectionButton", "Unlocks at level 5")]
+    [InlineData(Menu, "SecondaryRows/CardCollectionButton", "Unlocks at level 4")]
     public void A_tap_on_a_locked_feature_shows_its_unlock_level(string? opener, string target, string toast)
     {
         using var road = new GameRoad(server) { RememberedGuest = true };
