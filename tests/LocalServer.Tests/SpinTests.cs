@@ -274,8 +274,10 @@ public class SpinTests
                 // The bonus is paid with the spin that won it, and by exactly what the bonus screen shows at its end.
                 var total = wild["multipliedTotalCoin"]!.GetValue<long>();
                 Assert.Equal(before["coin"]!.GetValue<long>() + total, after["coin"]!.GetValue<long>());
-                Assert.Equal(wild["reelCoins"]!.AsArray().Sum(c => c!.GetValue<long>()) * Bet, wild["multipliedWildReward"]!.GetValue<long>());
-                Assert.Equal(wild["multipliedWildReward"]!.GetValue<long>() + wild["foodBonusCoin"]!.GetValue<long>() * Bet, total);
+                // The bonus's result shows its whole win, the spins and the reached row at the bet: what it pays.
+                var whole = (wild["reelCoins"]!.AsArray().Sum(c => c!.GetValue<long>()) + wild["foodBonusCoin"]!.GetValue<long>()) * Bet;
+                Assert.Equal(whole, wild["multipliedWildReward"]!.GetValue<long>());
+                Assert.Equal(whole, total);
                 Assert.Equal([7, 7, 7], spin["reels"]!.AsArray().Select(n => n!.GetValue<int>()));
             }
 

@@ -81,7 +81,7 @@ public sealed class PlaceholderWalkTests(SoundRoadTests.LevelTwoServer server) :
             ["Assets/Splash/SplashDefault.png", "TopBarCoinIcon", "ReelCoin", "SpinButtonRed", "Localization/en/SPIN",
                 "Assets/AssetBundles/Levels_Glimmerhop/Level0001/Meta/Meta_Background.png",
                 "Assets/AssetBundles/Levels_Glimmerhop/Level0001/Meta/Meta_Island.png", "MetaUpgradeButtonBase", "MetaPriceRibbon",
-                "Assets/AssetBundles/Levels_Glimmerhop/Level0001/Meta/Building/Building_0.png", "DefaultAvatar", "UIPanelFrame", "UIToggleOn", "UIToggleOff", "UIButtonBlueImage", "BottomBarCoreIcon",
+                "Assets/AssetBundles/Levels_Glimmerhop/Level0002/Meta/Building/Building_0.png", "DefaultAvatar", "UIPanelFrame", "UIToggleOn", "UIToggleOff", "UIButtonBlueImage", "BottomBarCoreIcon",
                 "MapButton", "MapBackground", "Assets/AssetBundles/MapCards_Glimmerhop/Map_0001_Active.png",
                 "Assets/AssetBundles/MapCards_Glimmerhop/Map_0002_Active.png", "Assets/AssetBundles/MapCards_Glimmerhop/Map_0003_Gray.png",
                 "MapLockIcon", "MapTrimToLeft", "MapPathDot", "MapFeatureBadge"],

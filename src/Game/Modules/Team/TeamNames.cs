@@ -11,6 +11,7 @@ internal static class TeamNames
     {
         Events =
         [
+            "ReconnectSocket",
             "TeamEnergyAskPosted",
             "CheckTeamTournamentEndPendingRewardsQueue",
             "OnButtonClickedOpenTeamPanel",
@@ -82,7 +83,6 @@ internal static class TeamNames
         ],
         HeardUnraised =
         [
-            "ReconnectSocket",
             "RequestEmotesConfig",
             "RequestTeamConfig",
             "RequestTeamTournamentOld",

@@ -35,6 +35,7 @@ internal static class GameNames
         Events =
         [
             "AcceptedRewardAd",
+            "SocketMessageReceivedUpdateMember",
             "AddressableMetaSkinSetOperationCompleted",
             "CountdownTimerTicked",
             "FacebookUnauthorized",
@@ -81,7 +82,6 @@ internal static class GameNames
             "ResponseCouponConfig",
             "SocketError",
             "SocketMessageReceived",
-            "SocketMessageReceivedUpdateMember",
             "UIButtonClick",
             "UpdateEnergyBar",
         ],
