@@ -406,7 +406,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             "coin-craze",
             [
                 "--deep-link", "https://links.quillmarsh.test/gift?deep_link_value=redeem_code&deep_link_sub1=COIN-CRAZE",
-                "--smoke-tap", "RedeemButton", "--smoke-tap", "Tap to continue", "--smoke-wait", "1", "--smoke-expect", "picture:merchant", "--smoke-tap", "Tap to continue",
+                "--smoke-tap", "RedeemButton", "--smoke-tap", "Tap to continue", "--smoke-wait", "1", "--smoke-tap", "Tap to continue",
                 "--smoke-tap", "Button_ID_Booster_CoinCraze",
             ],
             ["Coin Craze", "Win 50% more coins on every spin!", "Let's spin!"]
@@ -418,7 +418,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             "merchant",
             [
                 "--deep-link", "https://links.quillmarsh.test/gift?deep_link_value=redeem_code&deep_link_sub1=MERCHANT-DEAL",
-                "--smoke-tap", "RedeemButton", "--smoke-tap", "Tap to continue", "--smoke-wait", "1", "--smoke-tap", "Tap to continue",
+                "--smoke-tap", "RedeemButton", "--smoke-tap", "Tap to continue", "--smoke-wait", "1", "--smoke-expect", "picture:merchant", "--smoke-tap", "Tap to continue",
                 "--smoke-expect", "\uFFFC20K", "--smoke-expect", "The merchant has a special offer for you. Buy it now or let it pass!", "--smoke-tap", "BuyButton", "--smoke-expect", "\uFFFC5",
             ],
             ["\uFFFC5", "RefuseButton", "The merchant has a special offer for you. Buy it now or let it pass!"]
@@ -760,7 +760,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             "live-event-bar",
             [
                 "--server-start-level", "4", "--server-chest-seed", "7", "--server-spin-codes", "9", "--smoke-timeout", "40",
-                "--smoke-tap", "Tap to continue", "--smoke-tap", CloseCoinSlotEntry, "--smoke-idle", "--smoke-tap", "SpinButton",
+                "--smoke-tap", "Tap to continue", "--smoke-tap", CloseCardSeason, "--smoke-tap", CloseCoinSlotEntry, "--smoke-idle", "--smoke-tap", "SpinButton",
             ],
             ["2/60", "EventItemSprite"]
         },
