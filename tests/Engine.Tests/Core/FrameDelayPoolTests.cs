@@ -71,15 +71,24 @@ public sealed class FrameDelayPoolTests
         Action kept = () => calls++;
         FrameTasks.After(0.1f, kept);
         host.Step(3);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 200; i++)
+
+        // The least of three passes, as for the waits below: a one-off cost of the runtime's own on the thread (7 KB
+        // once in a CI run) is no cost of the calls.
+        var allocated = long.MaxValue;
+        var passes = 0;
+        for (; passes < 3 && allocated >= 256; passes++)
         {
-            FrameTasks.After(0.1f, kept);
-            host.Step(2);
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 200; i++)
+            {
+                FrameTasks.After(0.1f, kept);
+                host.Step(2);
+            }
+
+            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
         }
 
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal(201, calls);
+        Assert.Equal(1 + (200 * passes), calls);
         Assert.True(allocated < 256, $"200 delayed calls allocated {allocated} bytes.");
     }
 
