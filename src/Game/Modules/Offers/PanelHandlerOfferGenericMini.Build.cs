@@ -30,12 +30,6 @@ public sealed partial class PanelHandlerOfferGenericMini
         }
 
         var timer = DialogParts.Text(window, nameof(TextTimer), string.Empty, 38, 640, new Vector2(700, 60));
-        var pass = SceneObject.CreateUI(nameof(GoldenPassArea), window);
-        pass.RectTransform.Place(new Vector2(0f, 0f), new Vector2(150, 150), new Vector2(90, 90), new Vector2(0.5f, 0.5f));
-        var passImage = pass.AddComponent<Image>();
-        passImage.SetSprite("FI_Popup_GoldenPass");
-        var passButton = pass.AddComponent<Button>();
-        passButton.TargetGraphic = passImage;
         var panel = new PanelHandlerOfferGenericMini
         {
             panelBase = panelBase,
@@ -46,15 +40,13 @@ public sealed partial class PanelHandlerOfferGenericMini
             PiggyToken = token,
             OfferProducts = cells,
             TextTimer = timer,
-            GoldenPassArea = pass,
         };
-        passButton.OnClick.AddListener(panel.OnGoldenPassButtonClicked);
+        panel.GoldenPassArea = OfferGoldenPassShortcut.CreateArea(window, panel.OnGoldenPassButtonClicked);
         panel.BaseObjectID = new BaseObjectID(nameof(PanelHandlerOfferGenericMini), panel);
         SharedAssets.Current.Wire(panel);
         root.AddComponent(panel);
         DialogParts.CloseButton(window, panel.HidePanel);
         timer.SceneObject.SetActive(false);
-        pass.SetActive(false);
         piggy.SetActive(false);
         return panel;
     }

@@ -11,11 +11,11 @@ namespace QZ.Modules.Offers;
 public sealed partial class PanelHandlerOfferGenericMini : PanelHandler
 {
     /// <summary>The golden-pass shortcut needs more than this many seconds left on the pass.</summary>
-    public const long RemainingTimeThresholdSeconds = 180;
+    public const long RemainingTimeThresholdSeconds = OfferGoldenPassShortcut.RemainingTimeThresholdSeconds;
 
     private readonly List<PlayerProduct> currentPlayerOffers = [];
     private Kind? currentKind;
-    private AchievementConfig? goldenPassConfig;
+    private readonly OfferGoldenPassShortcut goldenPass = new();
     private int showing;
     private long shownTimerSeconds = long.MinValue;
 
@@ -49,7 +49,7 @@ public sealed partial class PanelHandlerOfferGenericMini : PanelHandler
     public Kind? CurrentKind => currentKind;
 
     /// <summary>The pass the shortcut opens; null while it is hidden.</summary>
-    public AchievementConfig? GoldenPassConfig => goldenPassConfig;
+    public AchievementConfig? GoldenPassConfig => goldenPass.Config;
 
     public Action<List<PlayerProduct>, Action> GetStoreProductsDetails { get; set; } = OfferPopupParts.StoreDetails;
 
@@ -215,49 +215,14 @@ public sealed partial class PanelHandlerOfferGenericMini : PanelHandler
             return;
         }
 
-        var seconds = Math.Max(0, CountdownDataPlayerEnergy.RemainingTimeCountdown);
-        if (seconds != shownTimerSeconds)
-        {
-            shownTimerSeconds = seconds;
-            TextTimer.Text = Texts.PopupGeneralOutOfEnergyWait(Utilities.ToHMS(seconds, true));
-        }
+        OfferGoldenPassShortcut.ShowEnergyWait(Texts, TextTimer, CountdownDataPlayerEnergy, ref shownTimerSeconds);
     }
 
     /// <summary>The shortcut: with too little time left on the pass the offer closes, else the pass opens over it.</summary>
-    public void OnGoldenPassButtonClicked()
-    {
-        if (goldenPassConfig?.GetPopupId() is not { } id)
-        {
-            return;
-        }
-
-        if (PassSecondsLeft(goldenPassConfig) < RemainingTimeThresholdSeconds)
-        {
-            HidePanel();
-            return;
-        }
-
-        OpenPanelDirect(id);
-    }
+    public void OnGoldenPassButtonClicked() => goldenPass.Click(HidePanel, OpenPanelDirect);
 
     /// <summary>In the main game only, a payable golden pass with more than three minutes left shows the shortcut.</summary>
-    public void EvaluateGoldenPass()
-    {
-        goldenPassConfig = null;
-        if (CurrentGameState?.GsValue != GameState.Core || AchievementDictionary == null)
-        {
-            return;
-        }
-
-        var pass = AchievementDictionary.GetPayableGoldenPass();
-        if (pass != null && PassSecondsLeft(pass) > RemainingTimeThresholdSeconds)
-        {
-            goldenPassConfig = pass;
-            GoldenPassArea.SetActive(true);
-        }
-    }
-
-    private static long PassSecondsLeft(AchievementConfig pass) => pass.CountdownData?.RemainingTimeCountdown ?? 0;
+    public void EvaluateGoldenPass() => goldenPass.Evaluate(GoldenPassArea, CurrentGameState, AchievementDictionary);
 
     private static List<PlayerProduct> Cleared(List<PlayerProduct> list)
     {

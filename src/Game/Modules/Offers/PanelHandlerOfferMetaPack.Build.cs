@@ -23,12 +23,6 @@ public sealed partial class PanelHandlerOfferMetaPack
         var amount = DialogParts.Text(window, nameof(TextAmountCurrency), string.Empty, 64, 540, new Vector2(600, 80), bold: true);
         var timer = DialogParts.Text(window, nameof(TextTimer), string.Empty, 40, 820, new Vector2(700, 60));
         var green = DialogParts.Button(window, "MetaPackBuyButton", ButtonType.Green, GenericButtonObject.DirectTextKey, 140, new Vector2(400, 100));
-        var pass = SceneObject.CreateUI(nameof(GoldenPassArea), window);
-        pass.RectTransform.Place(new Vector2(0f, 0f), new Vector2(150, 150), new Vector2(90, 90), new Vector2(0.5f, 0.5f));
-        var passImage = pass.AddComponent<Image>();
-        passImage.SetSprite("FI_Popup_GoldenPass");
-        var passButton = pass.AddComponent<Button>();
-        passButton.TargetGraphic = passImage;
         var panel = new PanelHandlerOfferMetaPack
         {
             panelBase = panelBase,
@@ -43,16 +37,14 @@ public sealed partial class PanelHandlerOfferMetaPack
             TextTimer = timer,
             TextPrice = green.MainTextGroup,
             GreenButtonRectTransform = green.SceneObject.RectTransform,
-            GoldenPassArea = pass,
         };
-        passButton.OnClick.AddListener(panel.OnGoldenPassButtonClicked);
+        panel.GoldenPassArea = OfferGoldenPassShortcut.CreateArea(window, panel.OnGoldenPassButtonClicked);
         panel.BaseObjectID = new BaseObjectID(nameof(PanelHandlerOfferMetaPack), panel);
         SharedAssets.Current.Wire(panel);
         root.AddComponent(panel);
         DialogParts.CloseButton(window, panel.HidePanel);
         green.AddAction(panel.OnButtonClickPurchase);
         timer.SceneObject.SetActive(false);
-        pass.SetActive(false);
         return panel;
     }
 }

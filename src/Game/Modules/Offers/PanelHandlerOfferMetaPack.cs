@@ -35,7 +35,7 @@ public sealed partial class PanelHandlerOfferMetaPack : PanelHandler
     }
 
     /// <summary>The golden-pass shortcut needs more than this many seconds left on the pass.</summary>
-    public const long RemainingTimeThresholdSeconds = 180;
+    public const long RemainingTimeThresholdSeconds = OfferGoldenPassShortcut.RemainingTimeThresholdSeconds;
 
     /// <summary>The player level from which the shell game sells its second coin list.</summary>
     public const int ShellGameSecondListLevel = 25;
@@ -57,7 +57,7 @@ public sealed partial class PanelHandlerOfferMetaPack : PanelHandler
     private int spriteLoadsExpected;
     private int spriteLoadsCompleted;
     private long shownTimerSeconds = long.MinValue;
-    private AchievementConfig? goldenPassConfig;
+    private readonly OfferGoldenPassShortcut goldenPass = new();
 
     // Each showing counts its own sprite loads; a load of an earlier showing that arrives late is not counted.
     private int showing;
@@ -108,7 +108,7 @@ public sealed partial class PanelHandlerOfferMetaPack : PanelHandler
     public AchievementDictionary AchievementDictionary { get; set; } = null!;
 
     /// <summary>The pass the shortcut opens; null while it is hidden.</summary>
-    public AchievementConfig? GoldenPassConfig => goldenPassConfig;
+    public AchievementConfig? GoldenPassConfig => goldenPass.Config;
 
     /// <summary>Opens the pass's popup over the offer.</summary>
     public Action<StringVariable> OpenPanelDirect { get; set; } = static id => PanelQueueManager.Instance?.OpenPanelDirect(id);
@@ -284,49 +284,14 @@ public sealed partial class PanelHandlerOfferMetaPack : PanelHandler
             return;
         }
 
-        var seconds = Math.Max(0, CountdownDataPlayerEnergy.RemainingTimeCountdown);
-        if (seconds != shownTimerSeconds)
-        {
-            shownTimerSeconds = seconds;
-            TextTimer.Text = Texts.PopupGeneralOutOfEnergyWait(Utilities.ToHMS(seconds, true));
-        }
+        OfferGoldenPassShortcut.ShowEnergyWait(Texts, TextTimer, CountdownDataPlayerEnergy, ref shownTimerSeconds);
     }
 
     /// <summary>The shortcut: with too little time left on the pass the offer closes, else the pass opens over it.</summary>
-    public void OnGoldenPassButtonClicked()
-    {
-        if (goldenPassConfig?.GetPopupId() is not { } id)
-        {
-            return;
-        }
-
-        if (PassSecondsLeft(goldenPassConfig) < RemainingTimeThresholdSeconds)
-        {
-            HidePanel();
-            return;
-        }
-
-        OpenPanelDirect(id);
-    }
+    public void OnGoldenPassButtonClicked() => goldenPass.Click(HidePanel, OpenPanelDirect);
 
     /// <summary>In the main game only, a payable golden pass with more than three minutes left shows the shortcut.</summary>
-    public void EvaluateGoldenPass()
-    {
-        goldenPassConfig = null;
-        if (CurrentGameState?.GsValue != GameState.Core || AchievementDictionary == null)
-        {
-            return;
-        }
-
-        var pass = AchievementDictionary.GetPayableGoldenPass();
-        if (pass != null && PassSecondsLeft(pass) > RemainingTimeThresholdSeconds)
-        {
-            goldenPassConfig = pass;
-            GoldenPassArea.SetActive(true);
-        }
-    }
-
-    private static long PassSecondsLeft(AchievementConfig pass) => pass.CountdownData?.RemainingTimeCountdown ?? 0;
+    public void EvaluateGoldenPass() => goldenPass.Evaluate(GoldenPassArea, CurrentGameState, AchievementDictionary);
 
     private void ModifyPanel(Shortage shortage, PlayerProduct product, int at)
     {
