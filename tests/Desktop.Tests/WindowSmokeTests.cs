@@ -31,6 +31,9 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
     /// <summary>The mini-games' completion popup, whose whole window is its button (so its texts lie under it).</summary>
     private const string CompletedPopup = "PanelHandlerMiniGameCompleted/PanelBase/PanelContent/BackButton";
 
+    /// <summary>The coins of the jackpot at stake in the shell and eagle games' quit view.</summary>
+    private const string QuitJackpot = "PanelContentQuit/JackpotReward/Rewards/UIRewardObject_coin";
+
     private static readonly string[] GuestWayIn = ["--smoke-tap", "Accept", "--smoke-tap", "Play as Guest", "--smoke-tap", "Continue as Guest"];
 
     /// <summary>
@@ -1102,13 +1105,14 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["Zizi Wheel", "ZiziWheelGameCanvas/PlayButton"]
         },
-        // The puzzle game (from level 2) through its icon's entry popup: the info popup once, the start tokens, the
+        // The puzzle game (from level 2) through its icon's entry popup (its title over its picture): the info popup once, the start tokens, the
         // tutorial's first piece, the first stage's cells revealed for their price (its gift box opens), the stage's
         // prize screen and the second stage's board.
         {
             "puzzle-game",
             [
-                "--server-start-level", "2", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "ID_Popup_PuzzleGameEntry", "--smoke-tap", "Let's go!",
+                "--server-start-level", "2", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "ID_Popup_PuzzleGameEntry",
+                "--smoke-expect", "PanelHandlerPuzzleGameEntry/PanelBase/PanelContent/Title", "--smoke-expect", "picture:PuzzleGameEntryPicture", "--smoke-tap", "Let's go!",
                 "--smoke-wait", "2", "--smoke-tap", "PanelHandlerStandardInfoPopup/PanelBase/PanelContent/CloseButton",
                 "--smoke-tap", "Tap to continue", "--smoke-wait", "1.5", "--smoke-tap", "Piece_0_0", "--smoke-wait", "1",
                 "--smoke-tap", "Piece_0_1", "--smoke-wait", "0.8", "--smoke-tap", "Piece_1_0", "--smoke-wait", "0.8", "--smoke-tap", "Piece_1_1",
@@ -1417,14 +1421,14 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ["Tap to continue"]
         },
         // Every player's first start of a day brings a free shell game: its splash's start leads to the game, a pick
-        // opens the card (step 1 holds no bomb) and the steward walks on; the leave button's quit popup leaves with
-        // the bag, whose rewards show on the main screen.
+        // opens the card (step 1 holds no bomb) and the steward walks on; the leave button's quit popup (the jackpot
+        // at stake between its text and its buttons) leaves with the bag, whose rewards show on the main screen.
         {
             ShellGameWalk,
             [
                 "--smoke-timeout", "40", "--smoke-tap", "SplashStartButton", "--smoke-expect", "ShellGameCanvas/Table/Card1", "--smoke-wait", "4",
                 "--smoke-tap", "ShellGameCanvas/Table/Card1", "--smoke-expect", "2/15", "--smoke-wait", "4",
-                "--smoke-tap", "LeaveWithRewardsButton", "--smoke-tap", "ButtonLeave",
+                "--smoke-tap", "LeaveWithRewardsButton", "--smoke-expect", QuitJackpot, "--smoke-tap", "ButtonLeave",
             ],
             ["Tap to continue"]
         },
@@ -1447,17 +1451,17 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
                 "--smoke-timeout", "40", "--smoke-tap", "SplashCloseButton", "--smoke-tap", "SplashStartButton",
                 "--smoke-expect", "Help the eagle climb step by step.", "--smoke-tap", "CloseButton", "--smoke-wait", "2.5",
                 "--smoke-tap", "EagleGameCanvas/SceneElementsToSlide/CupParent/Cup0", "--smoke-expect", "2/8", "--smoke-wait", "4.5",
-                "--smoke-tap", "ButtonCloseEagleGame", "--smoke-tap", "ButtonLeave",
+                "--smoke-tap", "ButtonCloseEagleGame", "--smoke-expect", QuitJackpot, "--smoke-tap", "ButtonLeave",
             ],
             ["Tap to continue"]
         },
-        // The eagle game to the end (the server starts it at its last climb): the pick takes the eagle to the top, the
-        // ending plays, the game ends by itself and the jackpot shows on the main screen.
+        // The eagle game to the end (the server starts it at its last climb): the opening shows the golden jackpot
+        // platform at the top, the pick takes the eagle there, the ending plays, the game ends by itself and the jackpot shows on the main screen.
         {
             "eagle-game-to-the-end",
             [
                 "--server-games-near-end", "--server-chest-seed", "3", "--smoke-timeout", "40", "--smoke-tap", "SplashCloseButton", "--smoke-tap", "SplashStartButton",
-                "--smoke-expect", "Help the eagle climb step by step.", "--smoke-tap", "CloseButton", "--smoke-wait", "2.5",
+                "--smoke-expect", "picture:EagleGameJackpotPlatform", "--smoke-expect", "Help the eagle climb step by step.", "--smoke-tap", "CloseButton", "--smoke-wait", "2.5",
                 "--smoke-tap", "EagleGameCanvas/SceneElementsToSlide/CupParent/Cup0", "--smoke-expect", "Eagle game reward",
             ],
             ["Eagle game reward", "Tap to continue"]

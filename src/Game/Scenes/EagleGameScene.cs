@@ -18,6 +18,12 @@ public sealed class EagleGameScene : SceneDefinition
     public const string ColumnName = "SceneElementsToSlide";
     public const int CupCount = 5;
 
+    /// <summary>The golden ledge at the top of the mountain, where the climb ends.</summary>
+    public const string JackpotPlatformSprite = "EagleGameJackpotPlatform";
+
+    /// <summary>The prize boxes' height on the canvas, under the steps bar.</summary>
+    private const float PrizeY = -570;
+
     /// <summary>Below the main canvas, whose pages are hidden while the game shows: its top bar and popups stay above.</summary>
     public const int CanvasSortOrder = -1;
 
@@ -53,7 +59,7 @@ public sealed class EagleGameScene : SceneDefinition
 
         var endTile = Picture(column, "EndTileSpriteRenderer", null, new Vector2(0, 1500), new Vector2(1080, 300), Color.White);
         var platforms = Holder(column, "PlatformParent");
-        var jackpot = BuildPlatform(column, "JackpotPlatform", new Color(1f, 0.8f, 0.3f), withConfetti: true);
+        var jackpot = BuildPlatform(column, "JackpotPlatform", JackpotPlatformSprite, withConfetti: true);
         var cupParent = Holder(column, "CupParent");
         var cups = new List<EagleGameCup>();
         for (var i = 0; i < CupCount; i++)
@@ -66,12 +72,15 @@ public sealed class EagleGameScene : SceneDefinition
         var foreground = Picture(canvas, "ForegroundSpriteRenderer", null, new Vector2(0, 900), new Vector2(1080, 140), Color.White);
 
         // Above the column: the prizes, the steps bar, the bag and the buttons.
-        var topPrize = Prize(canvas, "CurrentTopPrizeHolder", InterfaceTexts.Get("Top prize"), new Vector2(-380, -800));
-        var grandPrize = Prize(canvas, "GrandPrizeHolder", InterfaceTexts.Get("Jackpot"), new Vector2(380, -800));
+        // The steps bar just under the main top bar (the coins show over the game during a fail offer), the prize
+        // boxes at the sides under it, clear of the eagle at the top of the climb, and the info button and the bag
+        // under those.
+        var topPrize = ShellGameScene.Prize(canvas, "CurrentTopPrizeHolder", "Title", InterfaceTexts.Get("Top prize"), new Vector2(-380, PrizeY), out _);
+        var grandPrize = ShellGameScene.Prize(canvas, "GrandPrizeHolder", "Title", InterfaceTexts.Get("Jackpot"), new Vector2(380, PrizeY), out _);
         var bar = BuildBar(canvas, config);
-        var inventory = SceneInventory.Build(canvas, "Inventory", "UIInventoryBagIcon", new Vector2(0.5f, 0.5f), new Vector2(430, -480));
+        var inventory = SceneInventory.Build(canvas, "Inventory", "UIInventoryBagIcon", new Vector2(0.5f, 0.5f), new Vector2(430, -360));
         var leave = SceneUi.TextButton(canvas, "ButtonCloseEagleGame", InterfaceTexts.Get("Leave"), new Vector2(0.5f, 0.5f), new Vector2(300, 100), new Vector2(-300, 800), static () => { });
-        var info = SceneUi.IconButton(canvas, "ButtonInfoEagleGame", "UIInfoButton", new Vector2(0.5f, 0.5f), new Vector2(-440, -500), new Vector2(100, 100));
+        var info = SceneUi.IconButton(canvas, "ButtonInfoEagleGame", "UIInfoButton", new Vector2(0.5f, 0.5f), new Vector2(-440, -360), new Vector2(100, 100));
 
         var controller = canvas.AddWired(new EagleGameController
         {
@@ -80,7 +89,7 @@ public sealed class EagleGameScene : SceneDefinition
             EagleGameAudioManager = audio,
             MountainTemplate = BuildMountain,
             BackgroundTemplate = BuildBackground,
-            PlatformTemplate = parent => BuildPlatform(parent, "Platform", Color.White, withConfetti: false),
+            PlatformTemplate = parent => BuildPlatform(parent, "Platform", null, withConfetti: false),
             MountainParent = mountains,
             BackgroundParent = backgrounds,
             PlatformParent = platforms,
@@ -154,12 +163,14 @@ public sealed class EagleGameScene : SceneDefinition
         return image.SceneObject.AddComponent(new EagleGameMountain { SpriteRenderer = image });
     }
 
-    private static EagleGamePlatform BuildPlatform(SceneObject parent, string name, Color color, bool withConfetti)
+    // A step's platform takes its picture from the look's list when the map is built; the jackpot platform on top is
+    // the golden ledge, its name on the plaque in its face.
+    private static EagleGamePlatform BuildPlatform(SceneObject parent, string name, string? sprite, bool withConfetti)
     {
         var image = Picture(parent, name + (withConfetti ? string.Empty : parent.Children.Count.ToString(System.Globalization.CultureInfo.InvariantCulture)),
-            null, Vector2.Zero, new Vector2(900, 110), color);
+            sprite, Vector2.Zero, new Vector2(900, 110), Color.White);
         var o = image.SceneObject;
-        Label(o, "Name", withConfetti ? InterfaceTexts.Get("Jackpot") : string.Empty, 36, Vector2.Zero, new Vector2(400, 60));
+        Label(o, "Name", withConfetti ? InterfaceTexts.Get("Jackpot") : string.Empty, 34, new Vector2(0, 20), new Vector2(360, 50));
         var eagleAnchor = Holder(o, "EagleStandTarget");
         EagleGameController.Place(eagleAnchor, new Vector2(0, 3.1f));
         var cupAnchor = Holder(o, "CupStandTargetStart");
@@ -219,17 +230,10 @@ public sealed class EagleGameScene : SceneDefinition
 
     private static ShellGameProgressBarController BuildBar(SceneObject canvas, EagleGameConfig config)
     {
-        var bar = ShellGameScene.BuildBar(canvas, SharedAssets.Current.Get<ShellGameData>("ShellGameData"), new Vector2(0, -640));
+        var bar = ShellGameScene.BuildBar(canvas, SharedAssets.Current.Get<ShellGameData>("ShellGameData"), new Vector2(0, -735));
         bar.EagleGameConfig = config;
         bar.isEagleGame = true;
         return bar;
-    }
-
-    private static ShellRewardHolder Prize(SceneObject canvas, string name, string title, Vector2 position)
-    {
-        var frame = Picture(canvas, name + "Frame", "UIButtonGrayImage", position, new Vector2(260, 230), new Color(0.2f, 0.12f, 0.35f, 0.85f));
-        Label(frame.SceneObject, "Title", title, 34, new Vector2(0, -85), new Vector2(250, 50));
-        return ShellGameScene.RewardHolder(frame.SceneObject, name, new Vector2(0, 20), new Vector2(150, 150));
     }
 
     private static Image Picture(SceneObject parent, string name, string? sprite, Vector2 position, Vector2 size, Color color) =>

@@ -21,6 +21,15 @@ public sealed class ShellGameScene : SceneDefinition
     public static readonly Vector2 WorldCentre = new(0, -240);
     public static readonly Vector2 TableCentre = new(0, 560);
 
+    /// <summary>
+    /// The prize boxes' height on the canvas: their tops clear the main top bar (the upper 160 pixels), which shows
+    /// the coins over the game while a fail offer is open.
+    /// </summary>
+    public const float PrizeY = -690;
+
+    /// <summary>The prize boxes' size.</summary>
+    public static readonly Vector2 PrizeSize = new(260, 200);
+
     public override string Name => SceneName;
 
     public override void Build(Scene scene)
@@ -46,8 +55,8 @@ public sealed class ShellGameScene : SceneDefinition
         bubble.SceneObject.SetActive(false);
 
         // The prizes: the step's top prize, the run's grand prize and the next bonus step.
-        var topPrize = Prize(canvas, "CurrentTopPrizeHolder", InterfaceTexts.Get("Top prize"), new Vector2(-380, -820), out var topPrizeText);
-        var grandPrize = Prize(canvas, "GrandPrizeHolder", InterfaceTexts.Get("Jackpot"), new Vector2(380, -820), out _);
+        var topPrize = Prize(canvas, "CurrentTopPrizeHolder", InterfaceTexts.Get("Top prize"), new Vector2(-380, PrizeY), out var topPrizeText);
+        var grandPrize = Prize(canvas, "GrandPrizeHolder", InterfaceTexts.Get("Jackpot"), new Vector2(380, PrizeY), out _);
         var nextBig = Picture(canvas, "NextBigPrizeHolder", "UIButtonGrayImage", new Vector2(0, 150), new Vector2(420, 80), new Color(0.3f, 0.15f, 0.45f, 0.9f));
         Label(nextBig.SceneObject, "NextBigPrizeLabel", InterfaceTexts.Get("Bonus step"), 34, new Vector2(-70, 0), new Vector2(260, 70));
         var nextBigText = Label(nextBig.SceneObject, "NextBigPrizeText", string.Empty, 44, new Vector2(140, 0), new Vector2(100, 70));
@@ -68,7 +77,8 @@ public sealed class ShellGameScene : SceneDefinition
         var fireball = Picture(canvas, "Fireball", "ShellGameFireball", Vector2.Zero, new Vector2(90, 90), Color.White).SceneObject;
         fireball.SetActive(false);
 
-        var inventory = SceneInventory.Build(canvas, "Inventory", "UIInventoryBagIcon", new Vector2(0.5f, 0.5f), new Vector2(420, -620));
+        // The bag under the jackpot, clear of the steward's bubble and the nodes around the world.
+        var inventory = SceneInventory.Build(canvas, "Inventory", "UIInventoryBagIcon", new Vector2(0.5f, 0.5f), new Vector2(450, -380));
         var leave = SceneUi.TextButton(canvas, "LeaveWithRewardsButton", InterfaceTexts.Get("Leave"), new Vector2(0.5f, 0.5f), new Vector2(360, 110), new Vector2(0, 870), static () => { });
 
         var controller = canvas.AddWired(new ShellGameController
@@ -228,11 +238,15 @@ public sealed class ShellGameScene : SceneDefinition
         });
     }
 
-    private static ShellRewardHolder Prize(SceneObject canvas, string name, string title, Vector2 position, out TextBlock titleText)
+    private static ShellRewardHolder Prize(SceneObject canvas, string name, string title, Vector2 position, out TextBlock titleText) =>
+        Prize(canvas, name, "TopPrizeText", title, position, out titleText);
+
+    /// <summary>A prize box (its title over the prize's picture and amount), shared with the eagle game's scene.</summary>
+    internal static ShellRewardHolder Prize(SceneObject canvas, string name, string titleName, string title, Vector2 position, out TextBlock titleText)
     {
-        var frame = Picture(canvas, name + "Frame", "UIButtonGrayImage", position, new Vector2(260, 230), new Color(0.2f, 0.12f, 0.35f, 0.85f));
-        titleText = Label(frame.SceneObject, "TopPrizeText", title, 34, new Vector2(0, -85), new Vector2(250, 50));
-        return RewardHolder(frame.SceneObject, name, new Vector2(0, 20), new Vector2(150, 150));
+        var frame = Picture(canvas, name + "Frame", "UIButtonGrayImage", position, PrizeSize, new Color(0.2f, 0.12f, 0.35f, 0.85f));
+        titleText = Label(frame.SceneObject, titleName, title, 34, new Vector2(0, -70), new Vector2(250, 50));
+        return RewardHolder(frame.SceneObject, name, new Vector2(0, 15), new Vector2(130, 130));
     }
 
     internal static ShellRewardHolder RewardHolder(SceneObject parent, string name, Vector2 position, Vector2 size)

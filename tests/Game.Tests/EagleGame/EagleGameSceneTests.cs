@@ -88,6 +88,10 @@ public sealed class EagleGameSceneTests
         rig.Host.RunFor(EagleGameController.EndingQuitTime - 0.1);
         Assert.Equal(0, rig.Count("RequestEagleGameQuit"));
         Assert.True(rig.Controller.JackpotPlatform.Confetti!.ActiveSelf);
+
+        // The top is the golden jackpot ledge, drawn with its own picture, whatever the steps' platforms show.
+        Assert.True(rig.Controller.JackpotPlatform.SpriteRenderer.Sprite?.Address == EagleGameScene.JackpotPlatformSprite, "the jackpot platform's picture");
+        Assert.DoesNotContain(rig.Controller.PlatformPool.Take(rig.Controller.PlatformPool.Count - 1), p => p.SpriteRenderer.Sprite?.Address == EagleGameScene.JackpotPlatformSprite);
         rig.Host.RunFor(0.2);
         Assert.Equal(1, rig.Count("RequestEagleGameQuit"));
         rig.Host.RunFor(3);

@@ -119,6 +119,17 @@ public class QuitPopupTests
         Assert.Equal(shell ? 1 : 4, quit.JackpotReward.CurrentlyActiveUIRewardObjects.Count);
         Assert.Equal(shell ? 110f : 90f, quit.JackpotReward.CellSize.X);
 
+        // The jackpot at stake fills the band between the question's text and the leave button, inside the window.
+        var window = quit.MiniGameQuitBackground.SceneObject.RectTransform.WorldBounds;
+        var text = quit.MiniGameQuitInfoText.SceneObject.RectTransform.WorldBounds;
+        var leave = rig.Host.Find("PanelContentQuit/ButtonLeave")!.RectTransform.WorldBounds;
+        foreach (var icon in quit.JackpotReward.CurrentlyActiveUIRewardObjects)
+        {
+            var box = icon.SceneObject.RectTransform.WorldBounds;
+            Assert.True(box.Y >= text.Y + text.W && box.Y + box.W <= leave.Y, $"the jackpot's icon {box} lies between the text {text} and the leave button {leave}");
+            Assert.True(box.X >= window.X && box.X + box.Z <= window.X + window.Z, $"the jackpot's icon {box} lies inside the window {window}");
+        }
+
         rig.Host.Tap("ButtonLeave");
         rig.Host.Tap("ButtonLeave");
         Assert.Equal([request], rig.Raised);

@@ -45,6 +45,7 @@ public sealed class PuzzleGameRoadTests(StageGameServerFixture server) : IClassF
 
         road.Tap("ID_Popup_PuzzleGameEntry");
         road.StepUntil(() => host.Find("PopupCanvas/PanelHandlerPuzzleGameEntry")?.GetComponent<PanelHandlerPuzzleGameEntry>() is { IsVisible: true, IsVisibilityAnimationOngoing: false }, "the entry popup");
+        AssertEntryLaidOut(host.Find("PopupCanvas/PanelHandlerPuzzleGameEntry")!.GetComponent<PanelHandlerPuzzleGameEntry>()!);
         road.Tap("Let's go!");
         road.StepUntil(() => Controller(host) is { IsSetUp: true }, "the puzzle set up");
         var scene = Controller(host)!;
@@ -170,6 +171,20 @@ public sealed class PuzzleGameRoadTests(StageGameServerFixture server) : IClassF
         road.Tap(PanelHandlerRewardPending.TapToContinueText);
         road.StepUntil(() => scene.IsWaitingForTutorialClick && GameRoad.Calm(), "the tutorial");
         return scene;
+    }
+
+    /// <summary>
+    /// The entry popup shows its title, then the event's picture (its own, no placeholder) clear of the title, then
+    /// the grand prize under the picture.
+    /// </summary>
+    private static void AssertEntryLaidOut(PanelHandlerPuzzleGameEntry entry)
+    {
+        var title = entry.SceneObject.Find("PanelBase/PanelContent/Title")!;
+        Assert.Equal("Puzzle", title.GetComponent<Engine.UI.TextBlock>()!.Text);
+        Assert.True(entry.BackgroundImage.Sprite?.Address == "PuzzleGameEntryPicture", "the entry shows the event's picture");
+        var (text, picture, prize) = (title.RectTransform.WorldBounds, entry.BackgroundImage.RectTransform.WorldBounds, entry.GrandPrizeArea.RectTransform.WorldBounds);
+        Assert.True(text.Y + text.W <= picture.Y, $"the title {text} lies above the picture {picture}");
+        Assert.True(picture.Y + picture.W <= prize.Y, $"the picture {picture} lies above the grand prize {prize}");
     }
 
     private static PuzzleGameController? Controller(Engine.Hosting.HeadlessHost host) =>

@@ -20,7 +20,8 @@ public sealed class DesignConfigMiniGameQuit : DesignConfig
 
     public Vector2 FailBackgroundSize { get; set; } = new(900, 1150);
 
-    public Vector2 JackpotRewardPosition { get; set; } = new(0, 40);
+    /// <summary>The jackpot's centre, down from the window's top: between the info text and the leave button.</summary>
+    public Vector2 JackpotRewardPosition { get; set; } = new(0, PanelHandlerMiniGameQuit.JackpotTop);
 
     public GenericDictionary<string, DesignConfigMiniGameQuit> SeasonalDesignConfigs { get; set; } = new();
 

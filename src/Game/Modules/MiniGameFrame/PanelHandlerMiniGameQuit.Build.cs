@@ -16,6 +16,9 @@ public sealed partial class PanelHandlerMiniGameQuit
     public const string BackText = "Back";
     public const string WatchAdText = "Watch ad";
 
+    /// <summary>The quit view's jackpot, down from the window's top to its middle: the band between the info text and the leave button.</summary>
+    public const float JackpotTop = 555;
+
     public static readonly SceneTemplate Template = new(nameof(PanelHandlerMiniGameQuit), parent => Create(parent).SceneObject);
 
     /// <summary>Builds the popup under <paramref name="parent"/>, wired to the shared assets by name, hidden.</summary>
@@ -46,7 +49,7 @@ public sealed partial class PanelHandlerMiniGameQuit
         var quit = View(window, "PanelContentQuit", out var quitBackground);
         DialogParts.Text(quit, "QuitTitle", QuitTitleText, 64, 120, new Vector2(800, 100), bold: true);
         var info = DialogParts.Text(quit, "MiniGameQuitInfoText", string.Empty, 44, 260, new Vector2(780, 160));
-        var jackpot = Grid(quit, "JackpotReward", 480);
+        var jackpot = Grid(quit, "JackpotReward", JackpotTop);
         var leave = DialogParts.Button(quit, "ButtonLeave", ButtonType.RedWithFrame, GenericButtonObject.DirectTextKey, 300, new Vector2(420, 150));
         leave.SetMainTextDirect(LeaveText);
         var back = DialogParts.Button(quit, "ButtonBack", ButtonType.GreenWithFrame, GenericButtonObject.DirectTextKey, 120, new Vector2(420, 130));

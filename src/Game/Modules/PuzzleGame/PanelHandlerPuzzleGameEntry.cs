@@ -12,6 +12,9 @@ public sealed class PanelHandlerPuzzleGameEntry : MiniGameFrame.MiniGameEntryPop
 {
     public const string PanelId = "ID_Popup_PuzzleGameEntry";
 
+    /// <summary>The picture's centre, down from the window's top: under the title, above the last-chance band.</summary>
+    public const float PictureTop = 268;
+
     public static readonly SceneTemplate Template = new(nameof(PanelHandlerPuzzleGameEntry), parent => Create(parent).SceneObject);
 
     public PuzzleGameConfig PuzzleGameConfig { get; set; } = null!;
@@ -28,7 +31,7 @@ public sealed class PanelHandlerPuzzleGameEntry : MiniGameFrame.MiniGameEntryPop
     public static string GrandPrizeId(int lastStage) => string.Format(CultureInfo.InvariantCulture, "PuzzleGame_Stage_{0}_GrandPrize", lastStage);
 
     public static PanelHandlerPuzzleGameEntry Create(SceneObject? parent) =>
-        Build<PanelHandlerPuzzleGameEntry>(parent, InterfaceTexts.Get("Puzzle"), ("BackgroundImage", "PuzzleGameEntryPicture", 160, new Vector2(420, 240)), (500, 415), "PuzzleCountdown", static (panel, parts, picture) =>
+        Build<PanelHandlerPuzzleGameEntry>(parent, InterfaceTexts.Get("Puzzle"), ("BackgroundImage", "PuzzleGameEntryPicture", PictureTop, new Vector2(504, 288)), (500, 415), "PuzzleCountdown", static (panel, parts, picture) =>
         {
             (panel.BackgroundImage, panel.MinigameCountdown) = (picture, parts.Countdown);
             panel.PuzzleGameConfig = SharedAssets.Current.Get<PuzzleGameConfig>(PuzzleGameInstaller.ConfigName);
