@@ -1586,9 +1586,12 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             "--smoke-expect", "Use your coins to build the structures of this level.", "--smoke-wait", "1", "--smoke-tap", "TutorialMetaButtonBuilding",
             "--smoke-expect", "Build all four structures to complete the level.", .. ok,
             "--smoke-expect", "Three hammers start a sabotage on another player.", .. ok,
+            // The staged opponents' portraits come from the built-in server's picture server: Milo on the island's
+            // strip, Penny on the steal game.
+            "--smoke-expect", "picture:10001030",
             "--smoke-wait", "10", "--smoke-tap", "SkillButton", "--smoke-expect", "Successful Sabotage!", "--smoke-tap", "Tap to continue",
             "--smoke-expect", "Three bags start a heist: steal coins from another player.", .. ok,
-            "--smoke-tap", "Safe0", "--smoke-tap", "Safe1", "--smoke-tap", "Safe2", "--smoke-tap", "Safe3", "--smoke-tap", "Safe4", "--smoke-tap", "Safe5", "--smoke-tap", "Safe6",
+            "--smoke-expect", "picture:10001500", "--smoke-tap", "Safe0", "--smoke-tap", "Safe1", "--smoke-tap", "Safe2", "--smoke-tap", "Safe3", "--smoke-tap", "Safe4", "--smoke-tap", "Safe5", "--smoke-tap", "Safe6",
             "--smoke-expect", "Epic Heist!", "--smoke-tap", "Tap to continue",
             "--smoke-expect", "Shields protect you from sabotage.", .. ok, .. ok,
             "--smoke-expect", "Don't forget to build! Tap Build to spend your coins on your island.", "--smoke-wait", "0.5", "--smoke-tap", "BuildReminderMetaButton",
