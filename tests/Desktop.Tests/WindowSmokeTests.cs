@@ -585,7 +585,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         {
             "cards",
             ["--server-start-level", "5", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-tap", CloseCoinSlotEntry, "--smoke-idle", "--smoke-tap", "CardCollectionButton"],
-            ["Marsh Garden", "Soups", "Star Shop", "UIPanelCollectibleRecipeNew"]
+            ["Marsh Garden", "Soups", "Star Shop", "UIPanelCollectibleRecipeNew", "picture:Assets/AssetBundles/CardCollection/Decks/601.png"]
         },
         // A deck tile of the Cards screen flips into its deck's page; the page turns to the next deck, and a tap on the
         // bar's deck two right of the centre slides the bar twice and shows that deck.
@@ -593,10 +593,10 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             "card-deck",
             [
                 "--server-start-level", "5", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-tap", CloseCoinSlotEntry, "--smoke-idle", "--smoke-tap", "CardCollectionButton", "--smoke-tap", "Soups",
-                "--smoke-expect", "Complete the deck to win", "--smoke-expect", "Soups: Ladle", "--smoke-tap", "ButtonNextDeck", "--smoke-expect", "Breads: Ladle",
+                "--smoke-expect", "Complete the deck to win", "--smoke-expect", "Carrot Soup", "--smoke-tap", "ButtonNextDeck", "--smoke-expect", "Brown Loaf",
                 "--smoke-tap", "BottomBarDeck5", "--smoke-wait", "1.5",
             ],
-            ["Cheeses", "Cheeses: Pot", "PanelHandlerCardDeckSeasonal/PanelBase/ImageBottom"]
+            ["Cheeses", "Swiss Cheese", "PanelHandlerCardDeckSeasonal/PanelBase/ImageBottom", "picture:Assets/AssetBundles/CardCollection/Decks/604.png"]
         },
         // The same screen with album 5 running: its decks of eight cards in the old look.
         {
@@ -1375,7 +1375,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             "card-gifts",
             [
                 "--server-start-level", "5", "--server-bot-friends", "3", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-tap", CloseCoinSlotEntry, "--smoke-idle",
-                "--smoke-tap", "CardCollectionButton", "--smoke-tap", "Soups", "--smoke-expect", "Soups: Ladle", "--smoke-tap", "Soups: Ladle", "--smoke-tap", "ButtonAsk",
+                "--smoke-tap", "CardCollectionButton", "--smoke-tap", "Soups", "--smoke-expect", "Carrot Soup", "--smoke-tap", "Carrot Soup", "--smoke-tap", "ButtonAsk",
                 "--smoke-tap", "ToggleGiftSelectionButton", "--smoke-tap", "PanelHandlerCardGiftsAskForCards/PanelBase/PanelContent/AskButton",
                 "--smoke-expect", "Your friend has been asked for the card.", "--smoke-wait", "4",
                 "--smoke-tap", "PanelHandlerCardGiftsAskForCards/PanelBase/PanelContent/CloseButton", "--smoke-tap", "PanelHandlerCollectibleCardDetail/PanelBase/PanelContent/CloseButton",
@@ -1389,7 +1389,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         {
             "card-trade-game",
             ["--server-start-level", "5", "--server-event-minutes", "1440", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-tap", CloseCoinSlotEntry, "--smoke-idle", "--smoke-tap", "ID_Popup_GoldenHour"],
-            ["Card Trade", "Soups: Golden Dish", "PanelHandlerGoldenHourPopup/PanelBase/PanelContent/Slot0/CardButton"]
+            ["Card Trade", "Golden Ladle", "PanelHandlerGoldenHourPopup/PanelBase/PanelContent/Slot0/CardButton"]
         },
         // Collect with friends with five computer friends: the meta page's icon opens the ring (its info first, once);
         // a spin runs the light to a friend (seed 1), who flies to the first multiplier while 10,000 coins fill the
