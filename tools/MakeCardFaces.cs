@@ -1,9 +1,11 @@
-// Writes the SVG sources of the collectible cards' pictures, one per card of every deck and album, and their list
-// assets/Art/cards.txt, which tools/MakeArt.cs renders beside assets/Art/art.txt. A deck's nine cards are the nine
-// kitchen things their names say (pot, ladle, spoon, jar, basket, plate, bowl, knife, golden dish), each holding the
-// deck's food; an album's decks share its backdrop pattern, and the deck's last card (its gold card) stands on gold
-// rays. Album cards also get their gray picture (a missing card on the trade tiles), rendered smaller from the same
-// source in gray. The decks' pictures show their food on a round plate.
+// Writes the SVG sources of the collectible cards' pictures, one per card of every deck and album, their list
+// assets/Art/cards.txt, which tools/MakeArt.cs renders beside assets/Art/art.txt, and the cards' names in English and
+// German (assets/Localization/*/CollectibleCardsCardNames.json). Every deck has a theme of its own that its name
+// says (the breakfast table's fried egg, toast and coffee; the soups' tomato, carrot and mushroom soups ...): nine
+// cards, each one thing of the theme drawn alone or in its bowl, pot, jar or basket, the ninth (the gold card) the
+// theme's golden piece on gold rays. An album's decks share its backdrop pattern; the decks of one name in two albums
+// share their cards. Album cards also get their gray picture (a missing card on the trade tiles), rendered smaller
+// from the same source in gray. A deck's picture shows one of its cards on a round plate.
 // Run from the repository root: dotnet run tools/MakeCardFaces.cs (then dotnet run tools/MakeArt.cs).
 // The output is the same on every run, and a file whose text would not change is not touched.
 using System.Globalization;
@@ -14,31 +16,189 @@ var root = Path.Combine(Directory.GetCurrentDirectory(), "assets", "Art");
 var folder = Path.Combine(root, "Cards", "Faces");
 Directory.CreateDirectory(folder);
 
-// A deck's cards are the same nine kitchen things, named so ("Soups: Pot", "Soups: Ladle" ... "Soups: Golden Dish"),
-// each drawn holding the deck's food: the pot full of soup, the basket of breads, the knife by a wedge of cheese.
-// Each deck names its foods (item, main colour, second colour) and the colour of its liquid; an album takes its
-// own food of the deck in turn, so the same deck of two albums differs by more than its backdrop.
-string[] tools = ["pot", "ladle", "spoon", "jar", "basket", "plate", "bowl", "knife", "golden"];
-(string Liquid, (string Item, string A, string B)[] Foods)[] decks =
+// The themes: the four permanent decks (breakfast table, bakery shelf, market stall, chef's pantry), then the twelve
+// decks of every album (soups, breads, pies, cheeses, salads, roasts, sauces, pastries, preserves, teas, noodles,
+// puddings). A card is its English and German name and its drawing: an item alone ("item"), or held by a vessel
+// ("bowl", "pot", "jar", "basket", "plate", "ladle") with the vessel's filling colour, or on the gold dish ("golden").
+// Picture: the card the deck's picture shows.
+(Card[] Cards, int Picture)[] themes =
 [
-    // the permanent decks: the breakfast table, the bakery shelf, the market stall, the chef's pantry
-    ("#fbf1da", [("egg", "#fbf1da", "#ffcf33")]),
-    ("#e0a05a", [("bread", "#e0a05a", "#b46a2c")]),
-    ("#ef4836", [("apple", "#ef4836", "#5cc93b")]),
-    ("#c98a4b", [("garlic", "#fbf1da", "#e7d3b0")]),
-    // the album decks: soups, breads, pies, cheeses, salads, roasts, sauces, pastries, preserves, teas, noodles, puddings
-    ("#ff9a3c", [("carrot", "#ff8a2b", "#5cc93b"), ("mushroom", "#c9663a", "#fbf1da"), ("tomato", "#ef4836", "#5cc93b"), ("onion", "#f2c38b", "#c98a4b"), ("corn", "#ffd24d", "#5cc93b"), ("pepper", "#5cc93b", "#2f7a23")]),
-    ("#e0a05a", [("bread", "#e0a05a", "#b46a2c"), ("toast", "#e0a05a", "#ffcf33"), ("croissant", "#e9a94f", "#b46a2c"), ("wheat", "#f2c94c", "#c98a1b"), ("bread", "#c98a4b", "#8a5a3c"), ("pancakes", "#e0a05a", "#ffcf33")]),
-    ("#b5303b", [("pie", "#e0a05a", "#b5303b"), ("cherries", "#d8263b", "#5cc93b"), ("apple", "#7bd043", "#b5303b"), ("pie", "#e0a05a", "#7b3fa8"), ("lemon", "#ffe14d", "#5cc93b"), ("pie", "#e0a05a", "#ff9a3c")]),
-    ("#ffd24d", [("cheese", "#ffd24d", "#e0a52b"), ("cheese", "#ff9a3c", "#d0701b"), ("olive", "#7a9a2a", "#4c6a1a"), ("grapes", "#8e4fc9", "#5cc93b"), ("cheese", "#fbf1da", "#e7d3b0"), ("egg", "#fbf1da", "#ffcf33")]),
-    ("#7bd043", [("basil", "#4cb53b", "#2f7a23"), ("tomato", "#ef4836", "#5cc93b"), ("pepper", "#ffcf33", "#5cc93b"), ("olive", "#7a9a2a", "#4c6a1a"), ("carrot", "#ff8a2b", "#5cc93b"), ("eggplant", "#7b3fa8", "#5cc93b")]),
-    ("#c9663a", [("drumstick", "#c9663a", "#fbf1da"), ("steak", "#b5303b", "#fbf1da"), ("sausage", "#c9483a", "#ffcf33"), ("skewer", "#c9663a", "#5cc93b"), ("turkey", "#c9663a", "#fbf1da"), ("fish", "#ff9a3c", "#e06a1b")]),
-    ("#d8263b", [("tomato", "#ef4836", "#5cc93b"), ("chili", "#d8263b", "#5cc93b"), ("garlic", "#fbf1da", "#e7d3b0"), ("basil", "#4cb53b", "#2f7a23"), ("pepper", "#ef4836", "#5cc93b"), ("lemon", "#ffe14d", "#5cc93b")]),
-    ("#ffe7b8", [("croissant", "#e9a94f", "#b46a2c"), ("cupcake", "#ff7fb4", "#e0a05a"), ("donut", "#ff7fb4", "#e0a05a"), ("cupcake", "#b07be0", "#e0a05a"), ("donut", "#8a5a3c", "#e0a05a"), ("slice", "#fbf1da", "#ff7fb4")]),
-    ("#d8263b", [("strawberry", "#ef4836", "#5cc93b"), ("cherries", "#d8263b", "#5cc93b"), ("orange", "#ff9a3c", "#5cc93b"), ("grapes", "#8e4fc9", "#5cc93b"), ("pear", "#c4d94a", "#8a5a3c"), ("lemon", "#ffe14d", "#5cc93b")]),
-    ("#b46a2c", [("basil", "#6f9a3a", "#3f6a1a"), ("lemon", "#ffe14d", "#5cc93b"), ("mug", "#35a7f2", "#8a5a3c"), ("basil", "#4cb53b", "#2f7a23"), ("orange", "#ff9a3c", "#5cc93b"), ("glass", "#ff9a3c", "#ffe14d")]),
-    ("#ffd24d", [("pasta", "#ffd24d", "#ef4836"), ("pasta", "#ffd24d", "#5cc93b"), ("mushroom", "#c9663a", "#fbf1da"), ("egg", "#fbf1da", "#ffcf33"), ("shrimp", "#ff8a6b", "#e0553b"), ("pasta", "#fbf1da", "#c9663a")]),
-    ("#ff7fb4", [("cake", "#fbf1da", "#ff7fb4"), ("icecream", "#ff7fb4", "#e0a05a"), ("cake", "#8a5a3c", "#ffcf33"), ("icecream", "#fbf1da", "#e0a05a"), ("cherries", "#d8263b", "#5cc93b"), ("candy", "#ef4836", "#fbf1da")]),
+    ([
+        Alone("Fried Egg", "Spiegelei", "pan", "#55555f", "#ffcf33"),
+        Alone("Buttered Toast", "Buttertoast", "toast", "#e0a05a", "#ffcf33"),
+        Alone("Pancake Stack", "Pfannkuchenstapel", "pancakes", "#e0a05a", "#ffcf33"),
+        Alone("Coffee", "Kaffee", "mug", "#fbf1da", "#8a5a3c"),
+        Alone("Orange Juice", "Orangensaft", "glass", "#ff9a3c", "#5cc93b"),
+        Alone("Boiled Egg", "Frühstücksei", "egg", "#fbf1da", "#ffcf33"),
+        Alone("Croissant", "Croissant", "croissant", "#e9a94f", "#b46a2c"),
+        Alone("Jam Jar", "Marmeladenglas", "jar", "#d8263b", "#fbf1da"),
+        Gold("Golden Teapot", "Goldene Teekanne", "teapot", "#fbf1da", "#35a7f2"),
+    ], 0),
+    ([
+        Alone("Loaf", "Brotlaib", "bread", "#e0a05a", "#b46a2c"),
+        Alone("Butter Croissant", "Buttercroissant", "croissant", "#e9a94f", "#b46a2c"),
+        Alone("Rye Bread", "Roggenbrot", "bread", "#8a5a3c", "#5a3a22"),
+        Alone("Wheat Sheaf", "Weizengarbe", "wheat", "#f2c94c", "#c98a1b"),
+        Alone("Rolling Pin", "Nudelholz", "rollingpin", "#e8b878", "#b46a2c"),
+        Alone("Muffin", "Muffin", "cupcake", "#8a5a3c", "#e0a05a"),
+        Alone("Glazed Donut", "Glasierter Donut", "donut", "#fbf1da", "#e0a05a"),
+        Alone("Cream Cake", "Sahnetorte", "cake", "#fbf1da", "#ff7fb4"),
+        Gold("Golden Loaf", "Goldener Laib", "bread", "#ffcf33", "#c98a1b"),
+    ], 0),
+    ([
+        Alone("Apples", "Äpfel", "apple", "#ef4836", "#5cc93b"),
+        Alone("Pears", "Birnen", "pear", "#c4d94a", "#8a5a3c"),
+        Alone("Carrots", "Möhren", "carrot", "#ff8a2b", "#5cc93b"),
+        Alone("Tomatoes", "Tomaten", "tomato", "#ef4836", "#5cc93b"),
+        Alone("Onions", "Zwiebeln", "onion", "#f2c38b", "#c98a4b"),
+        Alone("Grapes", "Trauben", "grapes", "#8e4fc9", "#5cc93b"),
+        Alone("Lemons", "Zitronen", "lemon", "#ffe14d", "#5cc93b"),
+        In("Fruit Basket", "Obstkorb", "basket", "#c98a4b", "orange", "#ff9a3c", "#5cc93b"),
+        Gold("Golden Apple", "Goldener Apfel", "apple", "#ffcf33", "#5cc93b"),
+    ], 7),
+    ([
+        Alone("Garlic", "Knoblauch", "garlic", "#fbf1da", "#e7d3b0"),
+        Alone("Olive Oil", "Olivenöl", "bottle", "#c4d94a", "#7a9a2a"),
+        Alone("Chili", "Chili", "chili", "#d8263b", "#5cc93b"),
+        Alone("Basil", "Basilikum", "basil", "#4cb53b", "#2f7a23"),
+        Alone("Olives", "Oliven", "olive", "#7a9a2a", "#4c6a1a"),
+        Alone("Honey Jar", "Honigglas", "jar", "#ffcf33", "#c98a4b"),
+        Alone("Mortar", "Mörser", "mortar", "#c0ccd6", "#8a5a3c"),
+        Alone("Grater", "Reibe", "grater", "#c0ccd6", "#8a5a3c"),
+        Gold("Golden Chef's Hat", "Goldene Kochmütze", "hat", "#fbf1da", "#e7d3b0"),
+    ], 8),
+    ([
+        In("Tomato Soup", "Tomatensuppe", "bowl", "#ef4836", "tomato", "#ef4836", "#5cc93b"),
+        In("Carrot Soup", "Möhrensuppe", "bowl", "#ff9a3c", "carrot", "#ff8a2b", "#5cc93b"),
+        In("Mushroom Soup", "Pilzsuppe", "bowl", "#c9a27a", "mushroom", "#c9663a", "#fbf1da"),
+        In("Onion Soup", "Zwiebelsuppe", "bowl", "#e0a05a", "onion", "#f2c38b", "#c98a4b"),
+        In("Corn Chowder", "Maissuppe", "bowl", "#ffe7a0", "corn", "#ffd24d", "#5cc93b"),
+        In("Fish Soup", "Fischsuppe", "pot", "#ffcf9a", "fish", "#ff9a3c", "#e06a1b"),
+        In("Pea Soup", "Erbsensuppe", "bowl", "#7bd043", "basil", "#4cb53b", "#2f7a23"),
+        In("Vegetable Stew", "Gemüseeintopf", "pot", "#c9663a", "pepper", "#ef4836", "#5cc93b"),
+        Gold("Golden Ladle", "Goldene Kelle", "ladle", "#ffcf33", "#c98a1b"),
+    ], 0),
+    ([
+        Alone("White Loaf", "Weißbrot", "bread", "#f2c38b", "#c98a4b"),
+        Alone("Brown Loaf", "Vollkornbrot", "bread", "#8a5a3c", "#5a3a22"),
+        Alone("Toast", "Toast", "toast", "#e0a05a", "#ffcf33"),
+        Alone("Rye Slice", "Roggenscheibe", "toast", "#8a5a3c", "#c98a4b"),
+        Alone("Wheat", "Weizen", "wheat", "#f2c94c", "#c98a1b"),
+        Alone("Sesame Loaf", "Sesambrot", "bread", "#e0a05a", "#fbf1da"),
+        In("Bread Basket", "Brotkorb", "basket", "#c98a4b", "bread", "#e0a05a", "#b46a2c"),
+        In("Flour Jar", "Mehlglas", "jar", "#fbf1da", "wheat", "#f2c94c", "#c98a1b"),
+        Gold("Golden Croissant", "Goldenes Croissant", "croissant", "#ffcf33", "#c98a1b"),
+    ], 0),
+    ([
+        Alone("Cherry Pie", "Kirschkuchen", "pie", "#e0a05a", "#b5303b"),
+        Alone("Blueberry Pie", "Heidelbeerkuchen", "pie", "#e0a05a", "#4f5fc9"),
+        Alone("Apple Pie", "Apfelkuchen", "pie", "#e0a05a", "#7bd043"),
+        Alone("Pumpkin Pie", "Kürbiskuchen", "pie", "#e0a05a", "#ff9a3c"),
+        Alone("Lemon Tart", "Zitronentarte", "pie", "#e0a05a", "#ffe14d"),
+        Alone("Pie Slice", "Kuchenstück", "slice", "#fbf1da", "#b5303b"),
+        Alone("Cherries", "Kirschen", "cherries", "#d8263b", "#5cc93b"),
+        Alone("Plum Pie", "Pflaumenkuchen", "pie", "#e0a05a", "#7b3fa8"),
+        Gold("Golden Pie", "Goldener Kuchen", "pie", "#ffcf33", "#c98a1b"),
+    ], 0),
+    ([
+        Alone("Swiss Cheese", "Lochkäse", "cheese", "#ffd24d", "#e0a52b"),
+        Alone("Cheddar", "Cheddar", "cheese", "#ff9a3c", "#d0701b"),
+        Alone("Goat Cheese", "Ziegenkäse", "cheese", "#fbf1da", "#e7d3b0"),
+        Alone("Blue Cheese", "Blauschimmelkäse", "cheese", "#dfe8f0", "#4f7fc9"),
+        In("Cheese Plate", "Käseplatte", "plate", "#fbf1da", "cheese", "#ffd24d", "#e0a52b"),
+        Alone("Cheese Grater", "Käsereibe", "grater", "#c0ccd6", "#8a5a3c"),
+        Alone("Green Grapes", "Grüne Trauben", "grapes", "#9ad04a", "#5cc93b"),
+        Alone("Black Olives", "Schwarze Oliven", "olive", "#3a3a44", "#55555f"),
+        Gold("Golden Cheese", "Goldener Käse", "cheese", "#ffcf33", "#c98a1b"),
+    ], 0),
+    ([
+        Alone("Green Salad", "Grüner Salat", "bowl", "#fbf1da", "#5cc93b"),
+        Alone("Tomato", "Tomate", "tomato", "#ef4836", "#5cc93b"),
+        Alone("Bell Pepper", "Paprika", "pepper", "#ffcf33", "#5cc93b"),
+        Alone("Green Olives", "Grüne Oliven", "olive", "#9ab03a", "#6f8a2a"),
+        Alone("Carrot", "Möhre", "carrot", "#ff8a2b", "#5cc93b"),
+        Alone("Fresh Herbs", "Frische Kräuter", "basil", "#4cb53b", "#2f7a23"),
+        Alone("Eggplant", "Aubergine", "eggplant", "#7b3fa8", "#5cc93b"),
+        Alone("Dressing", "Dressing", "bottle", "#ffe14d", "#5cc93b"),
+        Gold("Golden Bowl", "Goldene Schüssel", "bowl", "#ffcf33", "#5cc93b"),
+    ], 0),
+    ([
+        Alone("Drumstick", "Hähnchenkeule", "drumstick", "#c9663a", "#fbf1da"),
+        Alone("Steak", "Steak", "steak", "#b5303b", "#fbf1da"),
+        Alone("Sausage", "Würstchen", "sausage", "#c9483a", "#ffcf33"),
+        Alone("Kebab", "Spieß", "skewer", "#c9663a", "#5cc93b"),
+        Alone("Roast Turkey", "Truthahnbraten", "turkey", "#c9663a", "#fbf1da"),
+        Alone("Grilled Fish", "Gegrillter Fisch", "fish", "#ff9a3c", "#e06a1b"),
+        Alone("Burger", "Burger", "burger", "#e0a05a", "#8a5a3c"),
+        Alone("Carving Knife", "Tranchiermesser", "knife", "#c0ccd6", "#8a5a3c"),
+        Gold("Golden Roast", "Goldener Braten", "turkey", "#ffcf33", "#c98a1b"),
+    ], 4),
+    ([
+        Alone("Ketchup", "Ketchup", "bottle", "#ef4836", "#fbf1da"),
+        Alone("Mustard", "Senf", "bottle", "#ffcf33", "#fbf1da"),
+        Alone("Pesto", "Pesto", "jar", "#4cb53b", "#fbf1da"),
+        Alone("Chili Sauce", "Chilisoße", "chili", "#d8263b", "#5cc93b"),
+        Alone("Garlic Dip", "Knoblauchdip", "garlic", "#fbf1da", "#e7d3b0"),
+        In("Tomato Sauce", "Tomatensoße", "pot", "#d8263b", "tomato", "#ef4836", "#5cc93b"),
+        In("Gravy", "Bratensoße", "ladle", "#8a5a3c", "onion", "#f2c38b", "#c98a4b"),
+        Alone("Spice Mortar", "Gewürzmörser", "mortar", "#e0a05a", "#d8263b"),
+        Gold("Golden Bottle", "Goldene Flasche", "bottle", "#ffcf33", "#c98a1b"),
+    ], 0),
+    ([
+        Alone("Cupcake", "Cupcake", "cupcake", "#ff7fb4", "#e0a05a"),
+        Alone("Donut", "Donut", "donut", "#ff7fb4", "#e0a05a"),
+        Alone("Almond Croissant", "Mandelcroissant", "croissant", "#e9a94f", "#fbf1da"),
+        Alone("Cream Slice", "Cremeschnitte", "slice", "#fbf1da", "#ff7fb4"),
+        Alone("Chocolate Donut", "Schokodonut", "donut", "#8a5a3c", "#e0a05a"),
+        Alone("Berry Cupcake", "Beerencupcake", "cupcake", "#b07be0", "#e0a05a"),
+        Alone("Whisk", "Schneebesen", "whisk", "#c0ccd6", "#8a5a3c"),
+        Alone("Cake Dome", "Kuchenglocke", "cloche", "#c0ccd6", "#ffcf33"),
+        Gold("Golden Cupcake", "Goldener Cupcake", "cupcake", "#ffcf33", "#c98a1b"),
+    ], 0),
+    ([
+        In("Strawberry Jam", "Erdbeermarmelade", "jar", "#d8263b", "strawberry", "#ef4836", "#5cc93b"),
+        In("Cherry Jam", "Kirschmarmelade", "jar", "#b5303b", "cherries", "#d8263b", "#5cc93b"),
+        In("Marmalade", "Orangenmarmelade", "jar", "#ff9a3c", "orange", "#ff9a3c", "#5cc93b"),
+        In("Grape Jelly", "Traubengelee", "jar", "#8e4fc9", "grapes", "#8e4fc9", "#5cc93b"),
+        In("Pear Compote", "Birnenkompott", "jar", "#e7e07a", "pear", "#c4d94a", "#8a5a3c"),
+        In("Lemon Curd", "Zitronencreme", "jar", "#ffe14d", "lemon", "#ffe14d", "#5cc93b"),
+        In("Pickled Peppers", "Eingelegte Paprika", "jar", "#9ad04a", "pepper", "#5cc93b", "#2f7a23"),
+        Alone("Honey", "Honig", "jar", "#ffcf33", "#c98a4b"),
+        Gold("Golden Jar", "Goldenes Glas", "jar", "#ffcf33", "#c98a1b"),
+    ], 0),
+    ([
+        Alone("Teapot", "Teekanne", "teapot", "#35a7f2", "#fbf1da"),
+        Alone("Green Tea", "Grüner Tee", "mug", "#5cc93b", "#a8d46a"),
+        Alone("Black Tea", "Schwarzer Tee", "mug", "#fbf1da", "#8a5a3c"),
+        Alone("Iced Tea", "Eistee", "glass", "#e0a05a", "#5cc93b"),
+        Alone("Mint", "Minze", "basil", "#6fd08a", "#2f7a23"),
+        Alone("Kettle", "Wasserkessel", "kettle", "#c0ccd6", "#8a5a3c"),
+        Alone("Sugar Jar", "Zuckerdose", "jar", "#fbf1da", "#35a7f2"),
+        Alone("Hot Cocoa", "Heiße Schokolade", "mug", "#ff7fb4", "#8a5a3c"),
+        Gold("Golden Kettle", "Goldener Kessel", "kettle", "#ffcf33", "#c98a1b"),
+    ], 0),
+    ([
+        Alone("Spaghetti", "Spaghetti", "pasta", "#ffd24d", "#ef4836"),
+        Alone("Pesto Pasta", "Pesto-Nudeln", "pasta", "#ffd24d", "#5cc93b"),
+        Alone("Carbonara", "Carbonara", "pasta", "#fbf1da", "#ffcf33"),
+        In("Shrimp Noodles", "Garnelennudeln", "bowl", "#ffd24d", "shrimp", "#ff8a6b", "#e0553b"),
+        In("Mushroom Noodles", "Pilznudeln", "bowl", "#c9a27a", "mushroom", "#c9663a", "#fbf1da"),
+        In("Egg Noodles", "Eiernudeln", "bowl", "#ffe7a0", "egg", "#fbf1da", "#ffcf33"),
+        Alone("Pasta Fork", "Nudelgabel", "fork", "#c0ccd6", "#8a5a3c"),
+        In("Pasta Pot", "Nudeltopf", "pot", "#fbf1da", "wheat", "#f2c94c", "#c98a1b"),
+        Gold("Golden Noodles", "Goldene Nudeln", "pasta", "#ffcf33", "#c98a1b"),
+    ], 0),
+    ([
+        Alone("Caramel Pudding", "Karamellpudding", "pudding", "#ffe08a", "#b46a2c"),
+        Alone("Chocolate Pudding", "Schokopudding", "pudding", "#8a5a3c", "#5a3a22"),
+        Alone("Berry Pudding", "Beerenpudding", "pudding", "#ff9ec4", "#d8263b"),
+        Alone("Vanilla Ice", "Vanilleeis", "icecream", "#fbf1da", "#e0a05a"),
+        Alone("Berry Ice", "Beereneis", "icecream", "#ff7fb4", "#e0a05a"),
+        Alone("Layer Cake", "Schichttorte", "cake", "#8a5a3c", "#ffcf33"),
+        Alone("Toffee", "Karamellbonbon", "candy", "#e0a05a", "#fbf1da"),
+        Alone("Lollipop", "Lutscher", "lollipop", "#ef4836", "#fbf1da"),
+        Gold("Golden Pudding", "Goldener Pudding", "pudding", "#ffcf33", "#c98a1b"),
+    ], 0),
 ];
 
 // Each album's backdrop: its ground colour and its pattern.
@@ -55,13 +215,16 @@ string[] tools = ["pot", "ladle", "spoon", "jar", "basket", "plate", "bowl", "kn
 var list = new StringBuilder();
 list.Append("# The collectible cards' pictures, written by tools/MakeCardFaces.cs: one per card of every deck and album (the\n");
 list.Append("# album cards with their gray picture too), rendered by tools/MakeArt.cs like the list art.txt.\n");
+var names = new SortedDictionary<int, (string Key, Card Card)>();
 var written = 0;
 for (var deck = 1; deck <= 4; deck++)
 {
     for (var card = 1; card <= 9; card++)
     {
         var name = Name(deck, card);
-        written += Write(name, Face(tools[card - 1], decks[deck - 1].Liquid, decks[deck - 1].Foods[0], ("#fff7e6", "#f6e7c8", "plain")));
+        var face = themes[deck - 1].Cards[card - 1];
+        names[(deck * 100) + card] = (Key(deck, card), face);
+        written += Write(name, Face(face, ("#fff7e6", "#f6e7c8", "plain")));
         list.Append(CultureInfo.InvariantCulture, $"Assets/AssetBundles/CardCollection/Cards/{deck:000}/{card}.png Cards/Faces/{name}.svg 128x128\n");
     }
 }
@@ -74,10 +237,11 @@ for (var album = 1; album <= 6; album++)
         var deck = (album * 100) + place;
         for (var card = 1; card <= cards; card++)
         {
-            // Album 5's decks have eight cards: the eighth is their gold card, the golden dish.
-            var theme = decks[4 + place - 1];
+            // Album 5's decks have eight cards: the eighth is their gold card, the theme's golden piece.
+            var face = themes[4 + place - 1].Cards[card == cards ? 8 : card - 1];
             var name = Name(deck, card);
-            written += Write(name, Face(tools[card == cards ? 8 : card - 1], theme.Liquid, theme.Foods[(album - 1) % theme.Foods.Length], albums[album - 1]));
+            names[(deck * 100) + card] = (Key(deck, card), face);
+            written += Write(name, Face(face, albums[album - 1]));
             var folderOf = string.Create(CultureInfo.InvariantCulture, $"Assets/AssetBundles/CardCollection/Seasonal/Album{album}/Cards/{deck:000}");
             list.Append(CultureInfo.InvariantCulture, $"{folderOf}/{card}.png Cards/Faces/{name}.svg 128x128\n");
             list.Append(CultureInfo.InvariantCulture, $"{folderOf}/Gray/{card}.png Cards/Faces/{name}.svg 96x96 gray\n");
@@ -85,13 +249,12 @@ for (var album = 1; album <= 6; album++)
     }
 }
 
-// The decks' pictures: the deck's food on a round plate, the permanent decks' and those of album 1 to 6 (whose decks
-// show the food their album takes).
+// The decks' pictures: one card of the theme on a round plate, the permanent decks' and those of album 1 to 6.
 list.Append("# The decks' pictures.\n");
 for (var deck = 1; deck <= 4; deck++)
 {
     var name = string.Create(CultureInfo.InvariantCulture, $"Deck{deck:000}");
-    written += Write(name, DeckPicture(decks[deck - 1].Foods[0]));
+    written += Write(name, DeckPicture(themes[deck - 1].Cards[themes[deck - 1].Picture]));
     list.Append(CultureInfo.InvariantCulture, $"Assets/AssetBundles/CardCollection/Decks/{deck:000}.png Cards/Faces/{name}.svg 256x256\n");
 }
 
@@ -100,16 +263,42 @@ for (var album = 1; album <= 6; album++)
     for (var place = 1; place <= 12; place++)
     {
         var deck = (album * 100) + place;
-        var theme = decks[4 + place - 1];
+        var theme = themes[4 + place - 1];
         var name = string.Create(CultureInfo.InvariantCulture, $"Deck{deck:000}");
-        written += Write(name, DeckPicture(theme.Foods[(album - 1) % theme.Foods.Length]));
+        written += Write(name, DeckPicture(theme.Cards[theme.Picture]));
         list.Append(CultureInfo.InvariantCulture, $"Assets/AssetBundles/CardCollection/Decks/{deck:000}.png Cards/Faces/{name}.svg 256x256\n");
     }
 }
 
 written += WriteIfChanged(Path.Combine(root, "cards.txt"), list.ToString()) ? 1 : 0;
+
+// The cards' names, in the order of their decks and cards, as the localization tables hold them.
+var localization = Path.Combine(Directory.GetCurrentDirectory(), "assets", "Localization");
+written += WriteIfChanged(Path.Combine(localization, "en", "CollectibleCardsCardNames.json"), NameTable(names.Values.Select(n => (n.Key, n.Card.En)))) ? 1 : 0;
+written += WriteIfChanged(Path.Combine(localization, "de", "CollectibleCardsCardNames.json"), NameTable(names.Values.Select(n => (n.Key, n.Card.De)))) ? 1 : 0;
 Console.WriteLine($"{written} files written");
 return 0;
+
+static Card Alone(string en, string de, string item, string a, string b) => new(en, de, "item", string.Empty, item, a, b);
+
+static Card In(string en, string de, string vessel, string filling, string item, string a, string b) => new(en, de, vessel, filling, item, a, b);
+
+static Card Gold(string en, string de, string item, string a, string b) => new(en, de, "golden", string.Empty, item, a, b);
+
+static string Key(int deck, int card) => string.Create(CultureInfo.InvariantCulture, $"{deck}_{card}");
+
+static string NameTable(IEnumerable<(string Key, string Text)> rows)
+{
+    var s = new StringBuilder("{\n");
+    var first = true;
+    foreach (var (key, text) in rows)
+    {
+        s.Append(first ? string.Empty : ",\n").Append("  \"").Append(key).Append("\": \"").Append(text.Replace("\\", "\\\\", StringComparison.Ordinal).Replace("\"", "\\\"", StringComparison.Ordinal)).Append('"');
+        first = false;
+    }
+
+    return s.Append("\n}\n").ToString();
+}
 
 static string Name(int deck, int card) => string.Create(CultureInfo.InvariantCulture, $"Card{deck:000}_{card}");
 
@@ -126,11 +315,11 @@ static bool WriteIfChanged(string path, string text)
     return true;
 }
 
-// One card's picture: the backdrop (the album's, or gold rays for the gold card), the tool with the deck's food, the
-// outline, the shine.
-static string Face(string tool, string liquid, (string Item, string A, string B) food, (string Ground, string Mark, string Pattern) album)
+// One card's picture: the backdrop (the album's, or gold rays for the gold card), the card's drawing, the outline,
+// the shine.
+static string Face(Card card, (string Ground, string Mark, string Pattern) album)
 {
-    var gold = tool == "golden";
+    var gold = card.Tool == "golden";
     var s = new StringBuilder();
     s.Append("<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"128\" height=\"128\" viewBox=\"0 0 128 128\">\n");
     const string Frame = "M20 4 H108 A16 16 0 0 1 124 20 V108 A16 16 0 0 1 108 124 H20 A16 16 0 0 1 4 108 V20 A16 16 0 0 1 20 4 Z";
@@ -149,13 +338,13 @@ static string Face(string tool, string liquid, (string Item, string A, string B)
     }
 
     s.Append(CultureInfo.InvariantCulture, $"</g>\n<ellipse cx=\"64\" cy=\"104\" rx=\"38\" ry=\"8\" fill=\"{Outline}\" opacity=\"0.12\"/>\n");
-    s.Append(Tool(tool, liquid, food));
+    s.Append(Tool(card.Tool, card.Liquid, (card.Item, card.A, card.B)));
     s.Append(CultureInfo.InvariantCulture, $"\n<path d=\"{Frame}\" fill=\"none\" stroke=\"{(gold ? "#c98a1b" : Outline)}\" stroke-width=\"{(gold ? 6 : 4)}\" stroke-linejoin=\"round\"/>\n");
     s.Append("<ellipse cx=\"30\" cy=\"14\" rx=\"12\" ry=\"3.5\" fill=\"#ffffff\" opacity=\"0.5\"/>\n</svg>\n");
     return s.ToString();
 }
 
-// The nine things of a deck, each holding the deck's food (an item drawn in the 128 square, placed and scaled).
+// A card's drawing: its item alone, or held by its vessel (the item drawn in the 128 square, placed and scaled).
 static string Tool(string tool, string liquid, (string Item, string A, string B) food)
 {
     const string O = $"stroke=\"{Outline}\" stroke-width=\"5\" stroke-linejoin=\"round\" stroke-linecap=\"round\"";
@@ -164,6 +353,8 @@ static string Tool(string tool, string liquid, (string Item, string A, string B)
         string.Create(CultureInfo.InvariantCulture, $"<g transform=\"translate({x} {y}) scale({scale}) translate(-64 -64)\">") + Item(food.Item, food.A, food.B) + "</g>";
     return tool switch
     {
+        "item" => Food(64, 62, 0.8),
+        "plain" => Food(64, 64, 0.86),
         "pot" => Food(64, 42, 0.5) + $"<path d=\"M26 62 H102 V94 A14 14 0 0 1 88 108 H40 A14 14 0 0 1 26 94 Z\" fill=\"#6b7c8c\" {O}/><ellipse cx=\"64\" cy=\"62\" rx=\"38\" ry=\"7\" fill=\"{liquid}\" {T}/><path d=\"M26 72 H14 M102 72 H114\" {O}/><rect x=\"34\" y=\"72\" width=\"8\" height=\"24\" rx=\"4\" fill=\"#ffffff\" opacity=\"0.45\"/>",
         "ladle" => $"<path d=\"M96 14 L72 66\" stroke=\"{Outline}\" stroke-width=\"13\" stroke-linecap=\"round\"/><path d=\"M96 14 L72 66\" stroke=\"#c0ccd6\" stroke-width=\"6\" stroke-linecap=\"round\"/><path d=\"M24 70 H88 A32 32 0 0 1 24 70 Z\" fill=\"#c0ccd6\" {O}/><ellipse cx=\"56\" cy=\"70\" rx=\"30\" ry=\"6\" fill=\"{liquid}\" {T}/>" + Food(50, 52, 0.38),
         "spoon" => $"<g transform=\"rotate(-35 64 64)\"><path d=\"M64 70 L64 122\" stroke=\"{Outline}\" stroke-width=\"14\" stroke-linecap=\"round\"/><path d=\"M64 70 L64 122\" stroke=\"#e8b878\" stroke-width=\"7\" stroke-linecap=\"round\"/><ellipse cx=\"64\" cy=\"46\" rx=\"26\" ry=\"32\" fill=\"#e8b878\" {O}/></g>" + Food(48, 46, 0.42),
@@ -177,10 +368,10 @@ static string Tool(string tool, string liquid, (string Item, string A, string B)
     };
 }
 
-// A deck's picture: its food on a round cream plate, as the deck tiles show it.
-static string DeckPicture((string Item, string A, string B) food) =>
+// A deck's picture: one of its cards' drawings on a round cream plate, as the deck tiles show it.
+static string DeckPicture(Card card) =>
     $"<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"128\" height=\"128\" viewBox=\"0 0 128 128\">\n<circle cx=\"64\" cy=\"66\" r=\"58\" fill=\"#f6e7c8\" stroke=\"{Outline}\" stroke-width=\"4\"/>" +
-    "<g transform=\"translate(64 66) scale(0.78) translate(-64 -64)\">" + Item(food.Item, food.A, food.B) + "</g>\n</svg>\n";
+    "<g transform=\"translate(64 66) scale(0.9) translate(-64 -64)\">" + Tool(card.Tool == "item" ? "plain" : card.Tool, card.Liquid, (card.Item, card.A, card.B)) + "</g>\n</svg>\n";
 
 static string Ray(double degrees)
 {
@@ -264,6 +455,7 @@ static string Item(string item, string a, string b)
         "croissant" => $"<path d=\"M14 86 C20 54 44 36 64 36 C84 36 108 54 114 86 C104 90 96 84 90 78 C84 84 74 88 64 88 C54 88 44 84 38 78 C32 84 24 90 14 86 Z\" fill=\"{a}\" {O}/><path d=\"M38 78 C40 60 48 48 56 42 M90 78 C88 60 80 48 72 42 M64 88 V40\" fill=\"none\" stroke=\"{b}\" stroke-width=\"4\" stroke-linecap=\"round\"/>",
         "cupcake" => $"<path d=\"M34 66 H94 L86 108 H42 Z\" fill=\"{b}\" {O}/><path d=\"M48 70 L52 106 M64 70 V106 M80 70 L76 106\" stroke=\"{Outline}\" stroke-width=\"3\" opacity=\"0.5\"/><path d=\"M28 66 C22 48 40 42 46 44 C46 28 60 22 70 28 C84 24 96 36 90 46 C104 48 104 66 96 66 Z\" fill=\"{a}\" {O}/><circle cx=\"66\" cy=\"22\" r=\"8\" fill=\"#d8263b\" {T}/><ellipse cx=\"48\" cy=\"54\" rx=\"8\" ry=\"4\" {W}/>",
         "donut" => $"<circle cx=\"64\" cy=\"66\" r=\"44\" fill=\"{b}\" {O}/><path d=\"M26 60 C26 36 46 24 64 24 C82 24 102 36 102 60 C102 76 94 80 88 74 C84 90 74 84 70 92 C60 96 54 86 46 88 C38 86 40 76 32 78 C26 74 26 68 26 60 Z\" fill=\"{a}\" {T}/><circle cx=\"64\" cy=\"64\" r=\"13\" fill=\"#fff7e6\" {O}/><g stroke-width=\"4\" stroke-linecap=\"round\"><path d=\"M44 42 L50 46\" stroke=\"#35a7f2\"/><path d=\"M78 38 L84 34\" stroke=\"#ffe14d\"/><path d=\"M88 58 L94 62\" stroke=\"#5cc93b\"/><path d=\"M38 62 L42 68\" stroke=\"#ffffff\"/></g>",
+        "pudding" => $"<ellipse cx=\"64\" cy=\"100\" rx=\"50\" ry=\"12\" fill=\"#fbf1da\" {O}/><path d=\"M30 98 L40 46 C44 36 84 36 88 46 L98 98 C84 106 44 106 30 98 Z\" fill=\"{a}\" {O}/><path d=\"M40 46 C44 36 84 36 88 46 L90 58 C84 64 80 54 76 62 C70 70 66 56 60 64 C54 70 50 58 44 62 C40 64 38 58 38 56 Z\" fill=\"{b}\" {T}/><circle cx=\"64\" cy=\"32\" r=\"8\" fill=\"#d8263b\" {T}/><rect x=\"44\" y=\"70\" width=\"6\" height=\"20\" rx=\"3\" {W}/>",
         "pie" => $"<path d=\"M14 70 H114 L104 100 A8 8 0 0 1 96 106 H32 A8 8 0 0 1 24 100 Z\" fill=\"{a}\" {O}/><path d=\"M18 70 C18 48 40 36 64 36 C88 36 110 48 110 70 Z\" fill=\"{b}\" {O}/><path d=\"M30 60 L98 60 M36 48 L92 48 M50 38 L50 70 M64 36 V70 M78 38 V70\" stroke=\"{a}\" stroke-width=\"6\" stroke-linecap=\"round\"/><path d=\"M14 70 C24 76 32 64 40 70 C48 76 56 64 64 70 C72 76 80 64 88 70 C96 76 104 64 114 70\" fill=\"none\" {T}/>",
         "slice" => $"<path d=\"M18 80 L96 40 V96 L18 102 Z\" fill=\"{a}\" {O}/><path d=\"M18 80 L96 40 V56 L18 92 Z\" fill=\"{b}\" {T}/><path d=\"M96 40 C104 42 110 48 110 54 V90 L96 96 Z\" fill=\"{a}\" {O}/><circle cx=\"92\" cy=\"30\" r=\"9\" fill=\"#d8263b\" {T}/>",
         "cake" => $"<rect x=\"22\" y=\"66\" width=\"84\" height=\"40\" rx=\"6\" fill=\"{a}\" {O}/><rect x=\"36\" y=\"34\" width=\"56\" height=\"34\" rx=\"6\" fill=\"{b}\" {O}/><path d=\"M22 76 C32 86 40 72 50 80 C60 88 68 74 78 82 C88 90 96 76 106 80\" fill=\"none\" stroke=\"{b}\" stroke-width=\"6\" stroke-linecap=\"round\"/><path d=\"M64 34 V18\" {O}/><path d=\"M64 18 C58 12 62 6 64 4 C66 8 70 12 64 18 Z\" fill=\"#ffcf33\" {T}/>",
@@ -315,3 +507,6 @@ static string Fruit(string kind, string a, string b, string o, string t, string 
             ? $"<path d=\"M64 36 C68 24 82 20 90 26 C84 36 72 38 64 36 Z\" fill=\"{b}\" {t}/><g fill=\"#ffffff\" opacity=\"0.35\"><circle cx=\"80\" cy=\"70\" r=\"2\"/><circle cx=\"70\" cy=\"86\" r=\"2\"/><circle cx=\"88\" cy=\"56\" r=\"2\"/></g>"
             : $"<path d=\"M64 36 Q62 24 70 14\" fill=\"none\" stroke=\"#8a5a3c\" stroke-width=\"5\" stroke-linecap=\"round\"/><path d=\"M68 26 C78 14 94 16 98 24 C86 32 76 32 68 26 Z\" fill=\"{b}\" {t}/>")
     + $"<ellipse cx=\"42\" cy=\"58\" rx=\"6\" ry=\"12\" transform=\"rotate(20 42 58)\" {w}/>";
+
+// A card: its English and German names and its drawing (see the themes above).
+internal sealed record Card(string En, string De, string Tool, string Liquid, string Item, string A, string B);

@@ -228,6 +228,7 @@ public sealed class LocalGameServer : IAsyncDisposable
     {
         VersionRoutes.Map(app, options);
         LoginRoutes.Map(app, options);
+        PictureRoutes.Map(app);
 
         // Every player call: the token must belong to the path's player; a keyed POST (or changing GET) runs once.
         var players = app.MapGroup("")

@@ -588,7 +588,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         {
             "cards",
             ["--server-start-level", "5", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-tap", CloseCoinSlotEntry, "--smoke-idle", "--smoke-tap", "CardCollectionButton"],
-            ["Marsh Garden", "Soups", "Star Shop", "UIPanelCollectibleRecipeNew"]
+            ["Marsh Garden", "Soups", "Star Shop", "UIPanelCollectibleRecipeNew", "picture:Assets/AssetBundles/CardCollection/Decks/601.png"]
         },
         // A deck tile of the Cards screen flips into its deck's page; the page turns to the next deck, and a tap on the
         // bar's deck two right of the centre slides the bar twice and shows that deck.
@@ -596,10 +596,10 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             "card-deck",
             [
                 "--server-start-level", "5", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-tap", CloseCoinSlotEntry, "--smoke-idle", "--smoke-tap", "CardCollectionButton", "--smoke-tap", "Soups",
-                "--smoke-expect", "Complete the deck to win", "--smoke-expect", "Soups: Ladle", "--smoke-tap", "ButtonNextDeck", "--smoke-expect", "Breads: Ladle",
+                "--smoke-expect", "Complete the deck to win", "--smoke-expect", "Carrot Soup", "--smoke-tap", "ButtonNextDeck", "--smoke-expect", "Brown Loaf",
                 "--smoke-tap", "BottomBarDeck5", "--smoke-wait", "1.5",
             ],
-            ["Cheeses", "Cheeses: Pot", "PanelHandlerCardDeckSeasonal/PanelBase/ImageBottom"]
+            ["Cheeses", "Swiss Cheese", "PanelHandlerCardDeckSeasonal/PanelBase/ImageBottom", "picture:Assets/AssetBundles/CardCollection/Decks/604.png"]
         },
         // The same screen with album 5 running: its decks of eight cards in the old look.
         {
@@ -1379,7 +1379,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             "card-gifts",
             [
                 "--server-start-level", "5", "--server-bot-friends", "3", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-tap", CloseCoinSlotEntry, "--smoke-idle",
-                "--smoke-tap", "CardCollectionButton", "--smoke-tap", "Soups", "--smoke-expect", "Soups: Ladle", "--smoke-tap", "Soups: Ladle", "--smoke-tap", "ButtonAsk",
+                "--smoke-tap", "CardCollectionButton", "--smoke-tap", "Soups", "--smoke-expect", "Carrot Soup", "--smoke-tap", "Carrot Soup", "--smoke-tap", "ButtonAsk",
                 "--smoke-tap", "ToggleGiftSelectionButton", "--smoke-tap", "PanelHandlerCardGiftsAskForCards/PanelBase/PanelContent/AskButton",
                 "--smoke-expect", "Your friend has been asked for the card.", "--smoke-wait", "4",
                 "--smoke-tap", "PanelHandlerCardGiftsAskForCards/PanelBase/PanelContent/CloseButton", "--smoke-tap", "PanelHandlerCollectibleCardDetail/PanelBase/PanelContent/CloseButton",
@@ -1393,7 +1393,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         {
             "card-trade-game",
             ["--server-start-level", "5", "--server-event-minutes", "1440", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-tap", CloseCoinSlotEntry, "--smoke-idle", "--smoke-tap", "ID_Popup_GoldenHour"],
-            ["Card Trade", "Soups: Golden Dish", "PanelHandlerGoldenHourPopup/PanelBase/PanelContent/Slot0/CardButton"]
+            ["Card Trade", "Golden Ladle", "PanelHandlerGoldenHourPopup/PanelBase/PanelContent/Slot0/CardButton"]
         },
         // Collect with friends with five computer friends: the meta page's icon opens the ring (its info first, once);
         // a spin runs the light to a friend (seed 1), who flies to the first multiplier while 10,000 coins fill the
@@ -1590,9 +1590,12 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             "--smoke-expect", "Use your coins to build the structures of this level.", "--smoke-wait", "1", "--smoke-tap", "TutorialMetaButtonBuilding",
             "--smoke-expect", "Build all four structures to complete the level.", .. ok,
             "--smoke-expect", "Three hammers start a sabotage on another player.", .. ok,
+            // The staged opponents' portraits come from the built-in server's picture server: Milo on the island's
+            // strip, Penny on the steal game.
+            "--smoke-expect", "picture:10001030",
             "--smoke-wait", "10", "--smoke-tap", "SkillButton", "--smoke-expect", "Successful Sabotage!", "--smoke-tap", "Tap to continue",
             "--smoke-expect", "Three bags start a heist: steal coins from another player.", .. ok,
-            "--smoke-tap", "Safe0", "--smoke-tap", "Safe1", "--smoke-tap", "Safe2", "--smoke-tap", "Safe3", "--smoke-tap", "Safe4", "--smoke-tap", "Safe5", "--smoke-tap", "Safe6",
+            "--smoke-expect", "picture:10001500", "--smoke-tap", "Safe0", "--smoke-tap", "Safe1", "--smoke-tap", "Safe2", "--smoke-tap", "Safe3", "--smoke-tap", "Safe4", "--smoke-tap", "Safe5", "--smoke-tap", "Safe6",
             "--smoke-expect", "Epic Heist!", "--smoke-tap", "Tap to continue",
             "--smoke-expect", "Shields protect you from sabotage.", .. ok, .. ok,
             "--smoke-expect", "Don't forget to build! Tap Build to spend your coins on your island.", "--smoke-wait", "0.5", "--smoke-tap", "BuildReminderMetaButton",

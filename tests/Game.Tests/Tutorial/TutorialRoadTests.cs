@@ -135,6 +135,8 @@ public sealed class TutorialRoadTests(TutorialRoadTests.NewPlayerServer server) 
                 case "sabotage_game":
                     road.StepUntil(() => host.Find("SkillButton") != null && SabotageGame(host).IsPointerPlaying && !Flag("IsScreenChangingTransitionOngoing") && !Flag("IsUIClickBlocked") && !Flag("IsScreenChangeLocked"), "the sabotage game");
                     host.RunFor(0.5);
+                    // The staged opponent's strip shows Milo's portrait, downloaded from the built-in server.
+                    road.StepUntil(() => tutorial.PanelHandlerHeistSabotageInfo!.EnemyProfilePicture.Sprite?.Address == "10001030", "Milo's portrait");
                     // The target's island shows the sabotage's pieces only, none of the player's own build cards.
                     Assert.Empty(OwnBuildUi.Visible(host));
                     var strip = tutorial.PanelHandlerHeistSabotageInfo!.PanelEnemyData.RectTransform;
@@ -148,6 +150,8 @@ public sealed class TutorialRoadTests(TutorialRoadTests.NewPlayerServer server) 
                     road.StepUntil(() => strip.AnchoredPosition == stripRest, "the strip back at its place");
                     break;
                 case "heist_game":
+                    // The way in shows the staged target Penny's portrait from the built-in server.
+                    road.StepUntil(() => tutorial.PanelHandlerHeistSabotageInfo!.HeistSabotageTransitionEnemyProfilePicture.Sprite?.Address == "10001500", "Penny's portrait");
                     // The tutorial's hand lets only the safe it points at open, a closed one it picks by chance: the
                     // player taps the safe under the hand, pick after pick, until the result shows.
                     for (var i = 0; i < 24 && host.Find("ContinueButton") is not { ActiveInHierarchy: true }; i++)

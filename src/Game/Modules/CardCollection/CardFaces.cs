@@ -44,7 +44,7 @@ public static class CardFaces
         card.ImageCard = Picture(root, "ImageCard", new Vector4(18, 40, 18, 70));
         card.ImageCardRibbon = Picture(root, "ImageCardRibbon", new Vector4(4, 212, 4, 18));
         card.ImageCardRibbon.ShowPlaceholderLabel = false;
-        // The name keeps to the ribbon, which holds two lines: a long one ("Breakfast Table: Golden Dish") breaks
+        // The name keeps to the ribbon, which holds two lines: a long one ("Chocolate Pudding") breaks
         // onto the second and shrinks only a little, so that it stays readable on the deck's tiles.
         card.TextCardName = Label(root, "TextCardName", new Vector4(10, 214, 10, 20), 20);
         card.TextCardName.WordWrap = true;

@@ -72,7 +72,7 @@ internal static class CardScreenParts
 
     /// <summary>
     /// Draws a world card's name at <see cref="WorldNameSize"/>, or smaller when that would run past the card's
-    /// ribbon: a long name ("Breakfast Table: Spoon") keeps inside the card rather than running off both its sides.
+    /// ribbon: a long name ("Golden Chef's Hat") keeps inside the card rather than running off both its sides.
     /// </summary>
     public static void FitWorldName(TextRenderer text)
     {

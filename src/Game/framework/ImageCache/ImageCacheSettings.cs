@@ -11,8 +11,29 @@ public sealed record ImageCacheSettings
     /// <summary>The social network's picture service: "{base}{social id}/picture?width=…&amp;height=…".</summary>
     public Uri SocialPictureBaseAddress { get; init; } = new("https://pictures.social.invalid/");
 
-    /// <summary>The game's own picture server: "{base}{picture id}.jpg".</summary>
-    public Uri PictureServerBaseAddress { get; init; } = new("https://pictures.quillmarsh.invalid/");
+    private static readonly Uri NoPictureServer = new("https://pictures.quillmarsh.invalid/");
+
+    private Uri? pictureServerBaseAddress;
+    private Lazy<Uri>? pictureServerBaseAddressLater;
+
+    /// <summary>
+    /// The game's own picture server: "{base}{picture id}.jpg". Set, or found out the first time it is read
+    /// (<see cref="PictureServerBaseAddressLater"/>).
+    /// </summary>
+    public Uri PictureServerBaseAddress
+    {
+        get => pictureServerBaseAddress ??= pictureServerBaseAddressLater?.Value ?? NoPictureServer;
+        init => pictureServerBaseAddress = value;
+    }
+
+    /// <summary>
+    /// Finds the picture server out when it is first read, once: the game's pictures lie on its game server, whose
+    /// address the program knows only once that server is up.
+    /// </summary>
+    public Func<Uri> PictureServerBaseAddressLater
+    {
+        init => pictureServerBaseAddressLater = new Lazy<Uri>(value, LazyThreadSafetyMode.ExecutionAndPublication);
+    }
 
     /// <summary>A larger answer is refused and not stored: a player picture is far smaller.</summary>
     public long MaxDownloadBytes { get; init; } = 5 * 1024 * 1024;
