@@ -64,6 +64,7 @@ public sealed partial class VizezAraruvuScene : SceneDefinition
         // The selection screen: the grand prize and the four pots.
         var selection = SceneObject.CreateUI("GameBaseSelection", canvas);
         selection.RectTransform.Stretch();
+        // The grand prize stops short of the screen's edges, where the event icons' columns stand.
         var grand = SceneObject.CreateUI("GrandPrizeRectangle", selection);
         grand.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(840, 240), new Vector2(0, -520), new Vector2(0.5f, 0.5f));
         var grandGroup = grand.AddComponent<CanvasGroup>();

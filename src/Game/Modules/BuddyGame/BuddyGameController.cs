@@ -74,6 +74,7 @@ public sealed partial class BuddyGameController : Component
 
     /// <summary>The left column of event icons, moved aside while a match shows.</summary>
     public SceneObject? LeftScrollFIs { get; set; }
+
     public BuddyGameWheelController BuddyGameWheelController { get; set; } = null!;
     public StringVariable BuddyId { get; set; } = null!;
     public IntVariable CurrentBuddyGame { get; set; } = null!;
