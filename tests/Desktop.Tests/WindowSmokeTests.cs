@@ -1171,6 +1171,18 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["GameBaseWheel/WheelBase/VizezAraruvuWheel", "x10", "80", "VizezAraruvuCanvas/TopBar/BackButton"]
         },
+        // Plant buddies at the live event's level: the scene's left column holds the live event's icon; a match moves it
+        // out of sight (and the plant tokens up out of the avatars' way), and the way back to the pots brings it back.
+        {
+            "plant-buddies-event-icons",
+            [
+                "--server-start-level", "4", "--server-chest-seed", "7", "--smoke-timeout", "40",
+                "--smoke-tap", "Tap to continue", "--smoke-tap", CloseCardSeason, "--smoke-tap", CloseCoinSlotEntry, "--smoke-idle",
+                .. PlantBuddiesTutorialToItsSpin, .. PlantBuddiesTutorialAfterItsSpin, "--smoke-wait", "1",
+                "--smoke-tap", "VizezAraruvuCanvas/TopBar/BackButton", "--smoke-wait", "1.5",
+            ],
+            ["LeftScrollFIs/LeftButtonParent/Button_ID_LiveEvent", "Grand prize", "PlantTokenAreaPlace/PlantTokenArea", "90"]
+        },
         // Plant buddies' entry popup in the login queue of a level-2 player: its "Let's go!" leads into the pots, where
         // the tutorial's first part lights the empty first pot, which opens the friends panel's buddy page.
         {

@@ -20,6 +20,16 @@ public sealed partial class VizezAraruvuScene : SceneDefinition
     /// <summary>Pot k's place: two rows of two.</summary>
     public static readonly Vector2[] PotPositions = [new(-250, -60), new(250, -60), new(-250, 540), new(250, 540)];
 
+    /// <summary>The plant tokens' place under the top bar's top edge, and their resting offset from it on the pots.</summary>
+    public const float TokenPlaceY = 212;
+
+    public const float TokenRestY = 18;
+
+    /// <summary>The event icons' column, from under the top bar to above the soil at the bottom.</summary>
+    public const float IconColumnTop = 300;
+
+    public const float IconColumnBottom = 160;
+
     public override string Name => SceneName;
 
     public override void Build(Scene scene)
@@ -40,7 +50,12 @@ public sealed partial class VizezAraruvuScene : SceneDefinition
         title.Alignment = TextAlignment.Center;
         title.Color = Color.White;
         var timer = SceneUi.Countdown(top, 140, 36);
-        var (_, _, tokens) = SceneUi.TokenCount(top, "PlantTokenArea", new Vector2(0, 80), new Vector2(260, 90), "TokenIcon", "plant_token/default", 80, "PlantTokenCount", 52, 80);
+
+        // The plant tokens stand at the centre of their place, so their local and anchored positions are one: under
+        // the pots' header at rest, and a little higher over a match, between its countdown and its avatars.
+        var tokenPlace = SceneObject.CreateUI("PlantTokenAreaPlace", top);
+        tokenPlace.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(260, 80), new Vector2(0, TokenPlaceY), new Vector2(0.5f, 0.5f));
+        var (tokenArea, _, tokens) = SceneUi.TokenCount(tokenPlace, "PlantTokenArea", new Vector2(0, TokenRestY), new Vector2(260, 80), "TokenIcon", "plant_token/default", 76, "PlantTokenCount", 52, 80);
 
         // The open match's screen, under the pots' root: the chosen pot's plant stands in the wheel's hub.
         var avatars = ProfileAvatars.NewCollection();
@@ -49,8 +64,9 @@ public sealed partial class VizezAraruvuScene : SceneDefinition
         // The selection screen: the grand prize and the four pots.
         var selection = SceneObject.CreateUI("GameBaseSelection", canvas);
         selection.RectTransform.Stretch();
+        // The grand prize stops short of the screen's edges, where the event icons' columns stand.
         var grand = SceneObject.CreateUI("GrandPrizeRectangle", selection);
-        grand.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(900, 240), new Vector2(0, -520), new Vector2(0.5f, 0.5f));
+        grand.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(840, 240), new Vector2(0, -520), new Vector2(0.5f, 0.5f));
         var grandGroup = grand.AddComponent<CanvasGroup>();
         var grandBack = grand.AddComponent<Image>();
         grandBack.SetSprite("InfoPopupGenericTextBackground");
@@ -74,6 +90,9 @@ public sealed partial class VizezAraruvuScene : SceneDefinition
             cells.Add(BuildPot(selection, i, avatars, buddyId, friendsPanel));
         }
 
+        // The event icons this scene shows (remote config's plant context), over the pots: a match moves the left column aside.
+        var (_, iconColumn) = FloatingIconsInstaller.SideSceneColumn(canvas, canvas.GetComponent<Canvas>(), "StringVariableConfigDictionary_Plant", IconColumnTop, IconColumnBottom);
+
         canvas.AddComponent(new SceneObjectLocatorAttacher { SceneObjectLocator = assets.Get<SceneObjectLocator>("VizezAraruvuCanvasLocator") });
 
         var controller = canvas.AddWired(new BuddyGameController
@@ -90,6 +109,8 @@ public sealed partial class VizezAraruvuScene : SceneDefinition
             GrandPrizeTick = tick,
             PanelTimer = timer,
             PlantTokenCount = tokens,
+            PlantTokenArea = tokenArea.SceneObject,
+            LeftScrollFIs = iconColumn,
             BuddyId = buddyId,
             ObserveOnButtonClickedBuddyFriendsPanel = friendsPanel,
         });

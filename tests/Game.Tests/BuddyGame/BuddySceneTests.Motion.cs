@@ -6,8 +6,9 @@ namespace Game.Tests.BuddyGame;
 
 /// <summary>
 /// The plant-buddies scene in motion: a tapped pot zooms into the wheel while the other pots slide aside, the grand
-/// prize rises away and the countdown moves up, and all of it comes back with the back button; a completed mission
-/// grows the pot's plant over a moment in a burst of sparkles, as a new buddy's arrival does.
+/// prize rises away, the countdown moves up and the plant tokens and the event icons' left column move aside, and all
+/// of it comes back with the back button; a completed mission grows the pot's plant over a moment in a burst of
+/// sparkles, as a new buddy's arrival does.
 /// </summary>
 public sealed partial class BuddySceneTests
 {
@@ -21,6 +22,8 @@ public sealed partial class BuddySceneTests
         var places = pots.Select(p => p.SceneObject.RectTransform.AnchoredPosition).ToList();
         var timer = scene.PanelTimer!.SceneObject.RectTransform;
         Assert.Equal(BuddyGameController.TimerYPosition, timer.AnchoredPosition.Y);
+        var (tokens, icons) = (scene.PlantTokenArea!.RectTransform, scene.LeftScrollFIs!.RectTransform);
+        var (tokensRest, iconsRest) = (tokens.AnchoredPosition, icons.AnchoredPosition);
 
         pots[1].OnButtonClickedBuddyCell();
         host.Step();
@@ -39,6 +42,7 @@ public sealed partial class BuddySceneTests
 
         Assert.Equal((BuddyGameController.GrandPrizeRectangleWheelYPosition, 0f), (scene.GrandPrizeRectangle.RectTransform.AnchoredPosition.Y, scene.GrandPrizeGroup.Alpha));
         Assert.Equal(BuddyGameController.TimerWheelYPosition, timer.AnchoredPosition.Y);
+        Assert.Equal((BuddyGameController.PlantTokenAreaWheelY, BuddyGameController.LeftScrollFIsWheelX), (tokens.AnchoredPosition.Y, icons.AnchoredPosition.X));
         var wheel = scene.BuddyGameWheelController;
         Assert.Equal(("WheelEnter", 1f), (wheel.WheelAreaState, wheel.WheelBase.Transform.LocalScale.X));
 
@@ -52,6 +56,7 @@ public sealed partial class BuddySceneTests
         Assert.Equal(0f, chosen.BackgroundBase.RectTransform.AnchoredPosition.X, 1);
         Assert.Equal((BuddyGameController.GrandPrizeRectangleYPosition, 1f), (scene.GrandPrizeRectangle.RectTransform.AnchoredPosition.Y, scene.GrandPrizeGroup.Alpha));
         Assert.Equal(BuddyGameController.TimerYPosition, timer.AnchoredPosition.Y);
+        Assert.Equal((tokensRest, iconsRest), (tokens.AnchoredPosition, icons.AnchoredPosition));
     }
 
     [Fact]

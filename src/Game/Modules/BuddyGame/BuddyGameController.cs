@@ -42,6 +42,11 @@ public sealed partial class BuddyGameController : Component
 
     public const float TimerWheelYPosition = 140f;
 
+    /// <summary>Over a match the plant tokens move to this local height, and the left column of event icons out of sight to this x.</summary>
+    public const float PlantTokenAreaWheelY = -8f;
+
+    public const float LeftScrollFIsWheelX = -250f;
+
     /// <summary>How far the other pots slide aside, in canvas pixels.</summary>
     public const float PotSlideX = 1200f;
 
@@ -63,6 +68,13 @@ public sealed partial class BuddyGameController : Component
     public SceneObject GrandPrizeTick { get; set; } = null!;
     public PanelHandlerTimer? PanelTimer { get; set; }
     public TextBlock PlantTokenCount { get; set; } = null!;
+
+    /// <summary>The plant tokens' holder, which moves out of the match's way.</summary>
+    public SceneObject? PlantTokenArea { get; set; }
+
+    /// <summary>The left column of event icons, moved aside while a match shows.</summary>
+    public SceneObject? LeftScrollFIs { get; set; }
+
     public BuddyGameWheelController BuddyGameWheelController { get; set; } = null!;
     public StringVariable BuddyId { get; set; } = null!;
     public IntVariable CurrentBuddyGame { get; set; } = null!;
@@ -94,6 +106,8 @@ public sealed partial class BuddyGameController : Component
     private bool isInitialized;
     private bool hasArrived;
     private Vector2[] potPositions = [];
+    private Vector2 tokenAreaPosition;
+    private Vector2 iconColumnPosition;
     private BuddyCell? chosenCell;
 
     public BaseObjectID BaseObjectID { get; } = new(LockOwner);
@@ -349,6 +363,8 @@ public sealed partial class BuddyGameController : Component
 
         BuddyGameBetMultiplier.Value = config.GameConfig?.Bets is { Count: > 0 } bets ? bets[0] : 1;
         potPositions = [.. BuddyCells.Select(c => c.SceneObject.RectTransform.AnchoredPosition)];
+        tokenAreaPosition = PlantTokenArea?.RectTransform.AnchoredPosition ?? Vector2.Zero;
+        iconColumnPosition = LeftScrollFIs?.RectTransform.AnchoredPosition ?? Vector2.Zero;
         PlaceForScreen(BuddyGameScreenType.Friends);
         foreach (var match in config.GetMatches() ?? [])
         {
@@ -638,6 +654,8 @@ public sealed partial class BuddyGameController : Component
         GrandPrizeRectangle.RectTransform.DoAnchorPosY(GrandPrizeRectangleWheelYPosition, MoveDuration).SetEase(Ease.InBack).SetLink(SceneObject);
         GrandPrizeGroup?.DoFade(0f, MoveDuration).SetLink(SceneObject);
         PanelTimer?.SceneObject.RectTransform.DoAnchorPosY(TimerWheelYPosition, MoveDuration).SetEase(Ease.InBack).SetLink(SceneObject);
+        PlantTokenArea?.RectTransform.DoAnchorPosY(PlantTokenAreaWheelY, MoveDuration).SetEase(Ease.InBack).SetLink(SceneObject);
+        LeftScrollFIs?.RectTransform.DoAnchorPosX(LeftScrollFIsWheelX, MoveDuration).SetEase(Ease.Linear).SetLink(SceneObject);
     }
 
     /// <summary>The chosen pot, its card gone, zooms into the wheel's hub: its plant grows there with the missions.</summary>
@@ -732,6 +750,8 @@ public sealed partial class BuddyGameController : Component
         GrandPrizeRectangle.RectTransform.DoAnchorPosY(GrandPrizeRectangleYPosition, MoveDuration).SetEase(Ease.InBack).SetLink(SceneObject);
         GrandPrizeGroup?.DoFade(1f, MoveDuration / 2).SetLink(SceneObject);
         PanelTimer?.SceneObject.RectTransform.DoAnchorPosY(TimerYPosition, MoveDuration).SetEase(Ease.InBack).SetLink(SceneObject);
+        PlantTokenArea?.RectTransform.DoAnchorPos(tokenAreaPosition, MoveDuration).SetEase(Ease.InBack).SetLink(SceneObject);
+        LeftScrollFIs?.RectTransform.DoAnchorPos(iconColumnPosition, MoveDuration).SetEase(Ease.InBack).SetLink(SceneObject);
     }
 
     /// <summary>The open match's buddy points, when it has any, go to the server under the request lock.</summary>

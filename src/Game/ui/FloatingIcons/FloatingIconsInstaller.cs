@@ -262,6 +262,59 @@ internal static class FloatingIconsInstaller
     }
 
     /// <summary>
+    /// A side scene's icon column: the icons remote config places in that scene's context
+    /// (<paramref name="iconListName"/>, such as "StringVariableConfigDictionary_Plant"), built from the main
+    /// screen's icon widgets and bands, between <paramref name="top"/> and <paramref name="bottom"/> of
+    /// <paramref name="parent"/>. The left side's three bands stand in one holder at the left edge, so a scene can move
+    /// the whole left column aside. The icons come in when the way into the scene shows it.
+    /// </summary>
+    public static (PanelHandlerFloatingIcons Column, SceneObject Left) SideSceneColumn(SceneObject parent, Canvas? canvas, string iconListName, float top, float bottom)
+    {
+        var assets = SharedAssets.Current;
+        var root = SceneObject.CreateUI("FloatingIconColumns", parent);
+        root.RectTransform.Stretch(0, top, 0, bottom);
+        root.AddComponent(new GameColumnFit { Top = top, Bottom = bottom }).Fit();
+        var left = SceneObject.CreateUI("LeftScrollFIs", root);
+        var leftRect = left.RectTransform;
+        leftRect.AnchorMin = Vector2.Zero;
+        leftRect.AnchorMax = new Vector2(0, 1);
+        leftRect.Pivot = new Vector2(0, 0.5f);
+        leftRect.SizeDelta = new Vector2(180, 0);
+        leftRect.AnchoredPosition = Vector2.Zero;
+        var column = new PanelHandlerFloatingIcons
+        {
+            Canvas = canvas,
+            ButtonFloatingIcon = FloatingIcon.Template,
+            StringVariableToConfigDictionary = assets.Get<StringVariableConfigDictionary>(iconListName),
+            DesignConfigHolder = assets.Get<DesignConfigHolderV2>("DesignConfigHolder"),
+            LeftButtonParent = Band(left, "LeftButtonParent", 0),
+            LeftBottomButtonParent = Band(left, "LeftBottomButtonParent", 0),
+            RightButtonParent = Band(root, "RightButtonParent", 1),
+            RightBottomButtonParent = Band(root, "RightBottomButtonParent", 1),
+            FloatingIconsType = FloatingIconsType.SideScene,
+            FloatingIconPrefabDictionary = IconTemplates(null),
+        };
+        var leftScroller = Scroller(left, "LeftScrollButtonParent", 0, 50, 0);
+        var rightScroller = Scroller(root, "RightScrollButtonParent", 1, -50, 175);
+        column.LeftScrollButtonParent = leftScroller.contentRectTransform.SceneObject;
+        column.RightScrollButtonParent = rightScroller.contentRectTransform.SceneObject;
+        column.LeftFloatingIconScroller = leftScroller;
+        column.RightFloatingIconScroller = rightScroller;
+        var clicked = assets.Get<IDVariableHolder>("ID_Clicked");
+        var displayed = assets.Get<StringBoolDictionary>("DisplayedConfigDictionary");
+        var toasts = assets.Get<NotificationControllerLocator>(nameof(NotificationControllerLocator));
+        column.IconCreated = (_, icon) =>
+        {
+            icon.ID_Clicked = clicked;
+            icon.DisplayedConfigDictionary = displayed;
+            icon.NotificationControllerLocator = toasts;
+        };
+        root.AddComponent(column);
+        SceneWiring.Listen(root, "CountdownTimerTicked", column.UpdateCountdowns);
+        return (column, left);
+    }
+
+    /// <summary>
     /// The meta screen's icons: the chef skins and the arena on the left, created while they run, and the
     /// build-all button on the right. They are refreshed whenever the meta screen becomes the current one.
     /// </summary>
@@ -622,8 +675,11 @@ internal static class FloatingIconsInstaller
         return icon;
     }
 
-    /// <summary>The icons with a handler of their own: the daily spin's free state, the tournament's theme and bar, and the like.</summary>
-    private static FloatingIconPrefabDictionary IconTemplates(TournamentProgressBarRelay tournamentBar)
+    /// <summary>
+    /// The icons with a handler of their own: the daily spin's free state, the tournament's theme and bar, and the
+    /// like. Without the tournament's bar (a side scene's column) the tournament's icon is the plain one.
+    /// </summary>
+    private static FloatingIconPrefabDictionary IconTemplates(TournamentProgressBarRelay? tournamentBar)
     {
         var assets = SharedAssets.Current;
         var templates = new FloatingIconPrefabDictionary { Name = nameof(FloatingIconPrefabDictionary) };
@@ -634,12 +690,16 @@ internal static class FloatingIconsInstaller
             icon.SceneObject.AddWired(new FloatingIconDailySpinUpdateHandler { IconImage = icon.ImageIcon!, TimerText = timer, FreeText = icon.FreeRibbon! });
             return icon.SceneObject;
         });
-        templates.FloatingIconPrefabs[assets.Get<StringVariable>("ID_Tournament")] = new SceneTemplate("FloatingIconTournament", parent =>
+        if (tournamentBar != null)
         {
-            var icon = TournamentIconParts.Build(parent, tournamentBar);
-            SceneWiring.Listen(icon, ClickEventName("ID_Tournament"), tournamentBar.Handler!.ObserveOnButtonTournamentClicked);
-            return icon;
-        });
+            templates.FloatingIconPrefabs[assets.Get<StringVariable>("ID_Tournament")] = new SceneTemplate("FloatingIconTournament", parent =>
+            {
+                var icon = TournamentIconParts.Build(parent, tournamentBar);
+                SceneWiring.Listen(icon, ClickEventName("ID_Tournament"), tournamentBar.Handler!.ObserveOnButtonTournamentClicked);
+                return icon;
+            });
+        }
+
         var taskEvent = assets.Get<TaskEventConfig>("TaskEventConfig");
         templates.FloatingIconPrefabs[assets.Get<StringVariable>("ID_Achievement_TaskEvent")] = new SceneTemplate("FloatingIconTaskEvent", parent =>
         {
