@@ -287,7 +287,8 @@ internal static class FloatingIconsInstaller
             }
         }
 
-        // The outfits icon is locked while the chefs are: its tap wobbles the lock and tells the unlock level.
+        // The outfits icon is locked while the chefs are: its tap wobbles the lock and says the chefs are still to
+        // come. The chefs open by no level in a player's build, so naming their level would promise what never comes.
         var unlocks = assets.Get<FeatureUnlockController>(nameof(FeatureUnlockController));
         var disabledClick = assets.Get<GameEvent>("UIDisabledButtonClick");
         FloatingIcon? outfits = null;
@@ -347,7 +348,8 @@ internal static class FloatingIconsInstaller
                     else if (outfits.IsAlive())
                     {
                         disabledClick.Raise();
-                        outfits.PlayUnlocksAnimation();
+                        outfits.PlayUnlocksLockIconAnimation();
+                        toasts.ObjectHeld?.DisplayNotification(Modules.Localization.InterfaceTexts.Get(PlaceholderFeaturePanel.ComingSoonText), 0f);
                     }
                 });
             }
