@@ -807,14 +807,25 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ["--server-bot-raids", "sabotage", "--server-start-structures", "22,22,22,22", "--smoke-timeout", "40", "--smoke-tap", "Tap to continue", "--smoke-wait", "1"],
             ["NewsfeedTitleText", "Your kitchen was sabotaged!"]
         },
-        // The same raid on the building page: the damaged structure with the raider's portrait and the repair button.
+        // The same raid on the building page: the damaged structure with the raider's portrait and the repair button,
+        // its caption on top (under the wrench, on no other structure's card).
         {
             "raid",
             [
                 "--server-bot-raids", "sabotage", "--server-start-structures", "22,22,22,22", "--smoke-timeout", "40", "--smoke-tap", "Tap to continue",
                 "--smoke-tap", "PanelHandlerNewsfeed/PanelBase/PanelContent/CloseButton", "--smoke-idle", "--smoke-key", "Right", "--smoke-wait", "2",
             ],
-            ["ButtonRepairAd"]
+            ["ButtonRepairAd", "Repair now"]
+        },
+        // The building page's outfits icon is locked in a player's build (no level opens the chefs): its tap wobbles
+        // the lock and says the outfits are still to come (a toast, gone before the walk's end); then back to the slot.
+        {
+            "outfits-locked",
+            [
+                "--server-start-level", "2", "--smoke-timeout", "40", "--smoke-idle", "--smoke-key", "Right", "--smoke-wait", "1.5",
+                "--smoke-tap", "Button_ID_CollectibleSkins", "--smoke-expect", "Coming soon", "--smoke-wait", "2", "--smoke-key", "Left", "--smoke-wait", "1.5",
+            ],
+            ["SpinButton"]
         },
         // A visit of a computer player's island from the developer menu, and the island as it shows.
         {

@@ -19,7 +19,7 @@ namespace Game.Tests.DarurizUdivi;
 /// </summary>
 internal sealed class CoinSlotSceneRig : IDisposable
 {
-    public CoinSlotSceneRig(int missionIndex = 0, long points = 0, int missions = 10, long coins = 1_000_000)
+    public CoinSlotSceneRig(int missionIndex = 0, long points = 0, int missions = 10, long coins = 1_000_000, int missionType = 0)
     {
         Host = new HeadlessHost();
         using (Host.Loop.BeginBuild())
@@ -38,7 +38,7 @@ internal sealed class CoinSlotSceneRig : IDisposable
         }
 
         Manager.ServerTime.Value = 1_000_000;
-        Manager.ParseMagicalSlotConfig(Block(missionIndex, points, missions));
+        Manager.ParseMagicalSlotConfig(Block(missionIndex, points, missions, missionType));
         Host.Loop.Scenes.Register(new DarurizUdiviGameScene());
         Host.Loop.Scenes.LoadSceneNow(DarurizUdiviGameScene.SceneName);
         Host.Step(2);
@@ -115,9 +115,9 @@ internal sealed class CoinSlotSceneRig : IDisposable
 
     public void Dispose() => Host.Dispose();
 
-    private static CoinSlotMissionDto Mission(int i) => new() { Type = 0, PointGoal = 5, Rewards = [new RewardDataObject("coin", 100 * (i + 1))] };
+    private static CoinSlotMissionDto Mission(int i, int type = 0) => new() { Type = type, PointGoal = 5, Rewards = [new RewardDataObject("coin", 100 * (i + 1))] };
 
-    private static CoinSlotConfigResponse Block(int index, long points, int missions) => new()
+    private static CoinSlotConfigResponse Block(int index, long points, int missions, int type) => new()
     {
         IsActive = true,
         GameType = 1,
@@ -126,7 +126,7 @@ internal sealed class CoinSlotSceneRig : IDisposable
         BonusOutcomes = [2, 3, 2, 5, 2, 3, 10, 2, 3, 5, 2, 4],
         CurrentMissionIndex = index,
         CurrentMissionPoints = points,
-        Mission = index < missions ? Mission(index) : null,
-        AllMissions = [.. Enumerable.Range(0, missions).Select(Mission)],
+        Mission = index < missions ? Mission(index, type) : null,
+        AllMissions = [.. Enumerable.Range(0, missions).Select(i => Mission(i, type))],
     };
 }

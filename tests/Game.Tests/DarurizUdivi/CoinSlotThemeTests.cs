@@ -80,6 +80,32 @@ public sealed class CoinSlotThemeTests
         Assert.Equal(before + 6, bet.CompletedSpriteSets);
         Assert.Equal(6, completed);
     }
+
+    [Theory]
+    [InlineData(MissionType.SpinXTimes, false)]
+    [InlineData(MissionType.WinXCoinsInBonus, true)]
+    public void The_mission_line_keeps_clear_of_its_bonus_icon_which_stands_just_after_its_end(MissionType type, bool icon)
+    {
+        using var rig = new CoinSlotSceneRig(missionType: (int)type);
+        rig.Host.RunFor(1);
+        var line = rig.Part<SlotMachineInfoBarControllerDarurizUdivi>().TextMissionInfo;
+        var bonus = rig.Part<SlotMachineInfoBarControllerDarurizUdivi>().IconBonus!;
+        Assert.Equal(icon, bonus.Enabled);
+        var lineEnd = line.Transform.LocalPosition.X + (line.WorldSize.X / 2);
+        if (!icon)
+        {
+            Assert.Equal(0, line.Transform.LocalPosition.X, 3);
+            return;
+        }
+
+        var iconStart = bonus.Transform.LocalPosition.X - (bonus.Size!.Value.X / 2);
+        Assert.InRange(iconStart - lineEnd, SlotMachineInfoBarControllerDarurizUdivi.BonusIconGap - 0.001f, SlotMachineInfoBarControllerDarurizUdivi.BonusIconGap + 0.001f);
+
+        // Line and icon stand centred together on the tab.
+        var lineStart = line.Transform.LocalPosition.X - (line.WorldSize.X / 2);
+        var iconEnd = iconStart + bonus.Size.Value.X;
+        Assert.Equal(0, (lineStart + iconEnd) / 2, 3);
+    }
 }
 
 /// <summary>The coin slot's splash: its lock while it shows, and a start button that works once a showing.</summary>

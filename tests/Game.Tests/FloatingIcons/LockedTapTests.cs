@@ -4,7 +4,8 @@ namespace Game.Tests.FloatingIcons;
 
 /// <summary>
 /// A level 2 player on the real main scene against the local server: every tap on a feature still locked at that
-/// level (a floating icon, a bottom-bar button, a row of the side menu) answers with the toast of its unlock level.
+/// level (a floating icon, a bottom-bar button, a row of the side menu) answers with the toast of its unlock level, and the
+/// building page's outfits, whose chefs no level opens, say they are still to come.
 /// </summary>
 public sealed class LockedTapTests(SoundRoadTests.LevelTwoServer server) : IClassFixture<SoundRoadTests.LevelTwoServer>
 {
@@ -18,6 +19,9 @@ public sealed class LockedTapTests(SoundRoadTests.LevelTwoServer server) : IClas
     [InlineData(null, "TeamsButton", "Unlocks at level 12")]
     [InlineData(Menu, "SecondaryRows/DailySpinButton", "Unlocks at level 5")]
     [InlineData(Menu, "SecondaryRows/CardCollectionButton", "Unlocks at level 4")]
+
+    // The chefs open by no level in a player's build: the building page's outfits say they are still to come.
+    [InlineData("MetaBuildingButton", "Button_ID_CollectibleSkins", "Coming soon")]
     public void A_tap_on_a_locked_feature_shows_its_unlock_level(string? opener, string target, string toast)
     {
         using var road = new GameRoad(server) { RememberedGuest = true };
@@ -32,10 +36,13 @@ public sealed class LockedTapTests(SoundRoadTests.LevelTwoServer server) : IClas
             host.RunFor(1);
         }
 
+        Assert.DoesNotContain("Unlocks at level 3", host.VisibleTexts());
+
         Assert.DoesNotContain(toast, host.VisibleTexts());
         road.Tap(target);
         host.RunFor(0.5);
         Assert.Contains(toast, host.VisibleTexts());
+        Assert.DoesNotContain("Unlocks at level 3", host.VisibleTexts());
         if (opener == Menu)
         {
             // The menu stays open under the toast: the locked row opened nothing.

@@ -79,19 +79,31 @@ public sealed class BuildingPageExtrasTests
         Assert.Equal(shown, rig.Host.Find("ButtonRepairAd")?.ActiveInHierarchy == true);
     }
 
-    [Fact]
-    public void The_repair_buttons_caption_stands_above_its_wrench_and_covers_none_of_it()
+    [Theory]
+    [InlineData("building", 0)]
+    [InlineData("farm", 1)]
+    [InlineData("vehicle", 2)]
+    [InlineData("statue", 3)]
+    public void The_repair_buttons_caption_stands_under_its_wrench_toward_its_structure_and_on_no_other_structures_card(string structure, int index)
     {
-        using var rig = new MetaRig(100_000, "222", "221", "222", "222");
+        var levels = new[] { "222", "222", "222", "222" };
+        levels[index] = "221";
+        using var rig = new MetaRig(100_000, levels);
         var offer = rig.Get<SabotageRecoverConfig>("SabotageRecoverConfig");
-        (offer.IsAvailable, offer.Structure) = (true, "farm");
+        (offer.IsAvailable, offer.Structure) = (true, structure);
         rig.Get<StateVariableHolder>("CurrentGameState").GsValue = GameState.MetaBuilding;
         rig.Get<GameEvent>("ResponseAdConfig").Raise();
         rig.Host.Step();
 
         var wrench = rig.Host.Find("ButtonRepairAd")!.RectTransform.WorldBounds;
-        var caption = rig.Host.Find("RepairWatchText")!.RectTransform.WorldBounds;
-        Assert.True(caption.Y + caption.W <= wrench.Y, $"the caption {caption} reaches into the wrench {wrench}");
+        var caption = rig.Host.Find("RepairWatchPill")!.RectTransform.WorldBounds;
+        Assert.True(caption.Y >= wrench.Y + wrench.W - 1, $"the caption {caption} reaches into the wrench {wrench}");
+        for (var i = 0; i < MetaBuildingScreen.StructureNames.Length; i++)
+        {
+            var card = rig.Host.Find("MetaUpgradeButton" + MetaBuildingScreen.StructureNames[i])!.RectTransform.WorldBounds;
+            var overlaps = caption.X < card.X + card.Z && card.X < caption.X + caption.Z && caption.Y < card.Y + card.W && card.Y < caption.Y + caption.W;
+            Assert.False(i != index && overlaps, $"the caption {caption} of the {structure} lies on the card {card} of structure {i}");
+        }
     }
 
     [Fact]

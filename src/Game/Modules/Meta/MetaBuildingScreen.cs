@@ -283,9 +283,10 @@ internal static class MetaBuildingScreen
         image.PreserveAspect = true;
         var button = root.AddComponent<Button>();
         button.TargetGraphic = image;
-        // The caption rides on its own pill above the wrench, clear of the wrench and of the smoke rising below it.
-        var pill = HudParts.CounterFrame(root, "RepairWatchPill", new Vector2(0.5f, 0f), new Vector2(220, 50));
-        pill.SceneObject.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(220, 50), new Vector2(0, -30), new Vector2(0.5f, 0.5f));
+        // The caption rides on its own pill just under the wrench, between it and the damaged structure: above the
+        // wrench it lay on the card of the structure behind, and read as that one's.
+        var pill = HudParts.CounterFrame(root, "RepairWatchPill", new Vector2(0.5f, 1f), new Vector2(220, 50));
+        pill.SceneObject.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(220, 50), new Vector2(0, 4), new Vector2(0.5f, 0f));
         var text = HudParts.Text(pill.SceneObject, "RepairWatchText", string.Empty, 30, new Vector2(0.5f, 0.5f), new Vector2(210, 44));
         text.RaycastTarget = false;
         root.SetActive(false);

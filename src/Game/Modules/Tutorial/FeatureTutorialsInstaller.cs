@@ -81,6 +81,13 @@ internal static class FeatureTutorialsInstaller
         });
     }
 
+    /// <summary>The slot page's chef icon: the columns' icon size, right of the cards' icon, at the bottom band's second slot.</summary>
+    internal static readonly Vector2 ChefIconSize = new(80, 80);
+
+    internal const float ChefIconX = 160;
+
+    internal const float ChefIconRise = 190;
+
     internal static void BuildChefTutorial(SceneObject strip, ScreenSelectionController selection, QZ.Modules.Chef.PanelHandlerChefSkinSelect screen)
     {
         var assets = SharedAssets.Current;
@@ -114,12 +121,13 @@ internal static class FeatureTutorialsInstaller
             button.AddWired(new UIObjectTutorialListener { TutorialTypeToCheck = TutorialType.Chef, TutorialIndexToCheck = step, CanvasLocator = locator });
         }
 
-        // The chef icon on the slot page, its way to the chef page.
+        // The chef icon on the slot page, its way to the chef page: an icon of the columns' size beside the cards' icon,
+        // in the bottom band's second slot, between the energy bar and the chef's head (over the head it hid the chef).
         var corePage = strip.Find("CorePage") ?? strip;
         var icon = FloatingIcon.Create(corePage);
         icon.SceneObject.Name = "ChefIcon";
         icon.Id = id;
-        icon.rectTransform.Place(new Vector2(0f, 1f), new Vector2(150, 150), new Vector2(100, -FloatingIconsInstaller.ColumnBottom - 100), new Vector2(0.5f, 0.5f));
+        icon.rectTransform.Place(new Vector2(0f, 1f), ChefIconSize, new Vector2(ChefIconX, -FloatingIconsInstaller.ColumnBottom - ChefIconRise), new Vector2(0.5f, 0.5f));
         icon.SetSpriteDirectly("FI_CollectibleSkins");
         icon.IsActive = true;
         icon.Button!.OnClick.RemoveAllListeners();

@@ -88,14 +88,13 @@ internal static class FloatingIconsInstaller
         new(Modules.Roulette.PanelHandlerRouletteGame.RareduzOdizuId, typeof(Modules.RareduzOdizu.RareduzOdizuConfig), "RareduzOdizuConfig", HorizontalFamily.Right, Alignment.Scroll, HasTimer: true),
         new(Modules.Roulette.PanelHandlerRewardHunt.PanelId, typeof(Modules.RareduzOdizu.RareduzOdizuConfig), "RewardHuntConfig", HorizontalFamily.Right, Alignment.Scroll, HasTimer: true),
         // The card icon's look is the one design the card manager marks with the season's last days and the joker.
-        new("ID_Popup_CollectionCards", typeof(Modules.CardCollection.CollectibleCardsFloatingIconConfig), "CollectibleCardsFloatingIconConfig", HorizontalFamily.Left, Alignment.Bottom, HasNotification: true, Gated: true, DesignAsset: "FI_DesignConfig_CollectionCards"),
+        // Its slot is the bottom band's second, above the slot's chef, who stands in the first.
+        new("ID_Popup_CollectionCards", typeof(Modules.CardCollection.CollectibleCardsFloatingIconConfig), "CollectibleCardsFloatingIconConfig", HorizontalFamily.Left, Alignment.Bottom, HasNotification: true, Gated: true, DesignAsset: "FI_DesignConfig_CollectionCards", BottomSlot: 1),
 
         // Plant buddies shows while it runs; its badge counts waiting buddy points and invites, a tap plays the way in.
-        // Listed after the side's bottom icon, which one counter numbers with the band's icons: it keeps its place.
         new(Modules.BuddyGame.BuddyGameInstaller.IconId, typeof(Modules.BuddyGame.BuddyGameConfig), Modules.BuddyGame.BuddyGameInstaller.ConfigName, HorizontalFamily.Left, Alignment.Scroll, HasTimer: true, HasNotification: true, Gated: true),
 
-        // The digging game has no entry popup: its icon's tap plays the way into its scene. Listed
-        // after the side's bottom icon, as plant buddies is.
+        // The digging game has no entry popup: its icon's tap plays the way into its scene.
         new(Modules.DiggingGame.DiggingGameInstaller.IconId, typeof(Modules.DiggingGame.DiggingGameConfig), Modules.DiggingGame.DiggingGameInstaller.ConfigName, HorizontalFamily.Left, Alignment.Scroll, HasTimer: true, Gated: true),
 
         // The card-trade game shows while it runs; a tap opens its popup.
@@ -117,7 +116,7 @@ internal static class FloatingIconsInstaller
 
         // A premium calendar shows while it is offered or bought; its badge counts the day ready to claim.
         new(Modules.PremiumCalendar.PanelHandlerPremiumCalendar.PanelId, typeof(Modules.PremiumCalendar.PremiumCalendarConfig), Modules.PremiumCalendar.PremiumCalendarInstaller.ConfigName, HorizontalFamily.Right, Alignment.Scroll, HasTimer: true, HasNotification: true),
-        // The island icon leads to the building page, as the bottom bar's Build does.
+        // The island icon leads to the building page, as the bottom bar's Build does; it holds the bottom band's first slot.
         new("ID_Meta", typeof(Config), "MetaFloatingIconConfig", HorizontalFamily.Right, Alignment.Bottom, Gated: true),
 
         // The duels: each opens its panel under its running or its completed id.
@@ -340,7 +339,8 @@ internal static class FloatingIconsInstaller
             }
         }
 
-        // The outfits icon is locked while the chefs are: its tap wobbles the lock and tells the unlock level.
+        // The outfits icon is locked while the chefs are: its tap wobbles the lock and says the chefs are still to
+        // come. The chefs open by no level in a player's build, so naming their level would promise what never comes.
         var unlocks = assets.Get<FeatureUnlockController>(nameof(FeatureUnlockController));
         var disabledClick = assets.Get<GameEvent>("UIDisabledButtonClick");
         FloatingIcon? outfits = null;
@@ -400,7 +400,8 @@ internal static class FloatingIconsInstaller
                     else if (outfits.IsAlive())
                     {
                         disabledClick.Raise();
-                        outfits.PlayUnlocksAnimation();
+                        outfits.PlayUnlocksLockIconAnimation();
+                        toasts.ObjectHeld?.DisplayNotification(Modules.Localization.InterfaceTexts.Get(PlaceholderFeaturePanel.ComingSoonText), 0f);
                     }
                 });
             }
@@ -837,6 +838,14 @@ internal static class FloatingIconsInstaller
             }
 
             config.ConfigId = string.IsNullOrEmpty(config.ConfigId) ? entry.Id : config.ConfigId;
+
+            // A bottom-band icon holds a slot of its own, counted from the column's bottom: the side's one counter
+            // would number it after the side's scroll-band icons, which lifts it into the slot machine's energy bar
+            // and onto the icons above as the events grow, and leaves a gap in the band where its number is.
+            if (entry.Band == Alignment.Bottom)
+            {
+                config.FloatingIconOrder = entry.BottomSlot;
+            }
             all.Elements.TryAdd(cell, config);
             if (!designs.DesignConfigs.ContainsKey(cell) && entry.DesignAsset != null)
             {
@@ -848,6 +857,7 @@ internal static class FloatingIconsInstaller
                 design.HasTimer = entry.HasTimer;
                 design.HasNotification = entry.HasNotification;
                 design.LevelToUnlock = entry.LevelToUnlock;
+                design.PositionType = PositionFor(entry);
                 designs.DesignConfigs[cell] = design;
             }
             else if (!designs.DesignConfigs.ContainsKey(cell))
@@ -863,6 +873,7 @@ internal static class FloatingIconsInstaller
                     HasRank = entry.HasRank,
                     HasNotification = entry.HasNotification,
                     HasProgressBar = entry.HasProgressBar,
+                    PositionType = PositionFor(entry),
 
                     // An achievement event's badge counts what can be claimed.
                     NotificationVariable = (config as AchievementConfig)?.CollectibleAmount ?? (config as Modules.PremiumCalendar.PremiumCalendarConfig)?.NotificationAmount
@@ -871,6 +882,9 @@ internal static class FloatingIconsInstaller
             }
         }
     }
+
+    private static DesignConfigFloatingIcon.PositionTypeFI PositionFor(FloatingIconEntry entry) =>
+        entry.Band == Alignment.Bottom ? DesignConfigFloatingIcon.PositionTypeFI.IgnoreSorted : DesignConfigFloatingIcon.PositionTypeFI.Sorted;
 
     /// <summary>A band holder at the column's left (0) or right (1) edge, as high as the column less <paramref name="top"/> at its top.</summary>
     private static SceneObject Band(SceneObject root, string name, float side, float top = 0)
@@ -953,5 +967,6 @@ internal static class FloatingIconsInstaller
         string? DesignName = null,
         string? DesignAsset = null,
         bool HasProgressBar = false,
-        string? Sprite = null);
+        string? Sprite = null,
+        int BottomSlot = 0);
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.World;
 using MainFramework.Audio;
 
@@ -408,6 +409,34 @@ public sealed class SlotMachineInfoBarControllerDarurizUdivi : Component
             MissionType.WinXCoins => Texts.CoinSlotGameMissionWinXCoins(amount),
             _ => Texts.CoinSlotGameMissionWinXCoinsInBonus(amount),
         };
+        PlaceMissionLine();
+    }
+
+    /// <summary>Space between the mission line's end and its bonus icon, in world units.</summary>
+    public const float BonusIconGap = 0.08f;
+
+    private Vector2? missionLineHome;
+
+    /// <summary>
+    /// The mission line stands centred on its tab; with the bonus icon, line and icon are centred together, the icon
+    /// just after the line's end, so a long line never runs under the icon.
+    /// </summary>
+    private void PlaceMissionLine()
+    {
+        var line = TextMissionInfo.Transform;
+        missionLineHome ??= line.LocalPosition;
+        var home = missionLineHome.Value;
+        if (IconBonus is not { Enabled: true } icon)
+        {
+            line.LocalPosition = home;
+            return;
+        }
+
+        var lineWidth = TextMissionInfo.WorldSize.X;
+        var iconWidth = (icon.Size ?? Vector2.Zero).X;
+        var start = home.X - ((lineWidth + BonusIconGap + iconWidth) / 2);
+        line.LocalPosition = new Vector2(start + (lineWidth / 2), home.Y);
+        icon.Transform.LocalPosition = new Vector2(start + lineWidth + BonusIconGap + (iconWidth / 2), icon.Transform.LocalPosition.Y);
     }
 
     /// <summary>The gift box of the current mission: its skin by the index, clickable to the saga.</summary>
