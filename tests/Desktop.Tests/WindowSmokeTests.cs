@@ -1207,14 +1207,16 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             [CompletedPopup]
         },
-        // The pearl game (its event runs from level 13) through its icon's entry popup and behind the curtain: the info
+        // The pearl game (its event runs from level 13) through its icon's entry popup (its title over its picture) and behind the curtain: the info
         // popup of a first visit, two shells opened for two tridents (the phase bar at 0/4), and the way back, on which
         // the slot screen shows the steps' rewards.
         {
             "pearl-game",
             [
                 "--server-start-level", "13", "--server-pearl-game", "pearl", "--server-chest-seed", "3", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-tap", "CloseButton", "--smoke-idle",
-                "--smoke-tap", "ID_Popup_PearlGameEntry", "--smoke-tap", "Let's go!", "--smoke-tap", "PanelHandlerStandardInfoPopup/PanelBase/PanelContent/CloseButton",
+                "--smoke-tap", "ID_Popup_PearlGameEntry",
+                "--smoke-expect", "PanelHandlerPearlGameEntryPopup/PanelBase/PanelContent/Title", "--smoke-expect", "PanelHandlerPearlGameEntryPopup/PanelBase/PanelContent/PearlPicture",
+                "--smoke-tap", "Let's go!", "--smoke-tap", "PanelHandlerStandardInfoPopup/PanelBase/PanelContent/CloseButton",
                 "--smoke-wait", "1", "--smoke-tap", "Shell4", "--smoke-wait", "2.5", "--smoke-tap", "Shell0", "--smoke-wait", "2.5", "--smoke-expect", "0/4",
                 "--smoke-expect", "8", "--smoke-tap", "CloseButtonPearlGame", "--smoke-wait", "3",
             ],
@@ -1232,14 +1234,16 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             [CompletedPopup]
         },
         // The Zidavivi revuderi (the pearl-game event's turn of urns, Egypt keys from level 17) through its icon's entry
-        // popup: the start puts the player in a game, the info popup of a first visit, two urns opened for two keys (the
+        // popup (its title over its picture): the start puts the player in a game, the info popup of a first visit, two urns opened for two keys (the
         // phase bar at 0/3), and the way back, on which the slot screen shows the steps' rewards.
         {
             "zidavivi-revuderi",
             [
                 "--server-start-level", "17", "--server-pearl-game", "egypt", "--server-chest-seed", "3", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-tap", "CloseButton",
                 "--smoke-tap", "CloseButton", "--smoke-tap", "CloseButton", "--smoke-idle",
-                "--smoke-tap", "ID_Popup_ZidaviviRevuderiEntry", "--smoke-tap", "Let's go!", "--smoke-expect", "Every step brings a reward.",
+                "--smoke-tap", "ID_Popup_ZidaviviRevuderiEntry",
+                "--smoke-expect", "PanelHandlerZidaviviRevuderiEntry/PanelBase/PanelContent/Title", "--smoke-expect", "PanelHandlerZidaviviRevuderiEntry/PanelBase/PanelContent/IdolPicture",
+                "--smoke-tap", "Let's go!", "--smoke-expect", "Every step brings a reward.",
                 "--smoke-wait", "1", "--smoke-tap", "OK", "--smoke-wait", "1", "--smoke-tap", "Shell4", "--smoke-wait", "3", "--smoke-tap", "Shell0", "--smoke-wait", "3",
                 "--smoke-expect", "0/3", "--smoke-tap", "CloseButtonZidaviviRevuderi", "--smoke-wait", "3",
             ],
