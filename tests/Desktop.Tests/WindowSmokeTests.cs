@@ -34,6 +34,9 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
     /// <summary>The coins of the jackpot at stake in the shell and eagle games' quit view.</summary>
     private const string QuitJackpot = "PanelContentQuit/JackpotReward/Rewards/UIRewardObject_coin";
 
+    /// <summary>The eagle game's first-game info shows its three steps down the window, the snake's last.</summary>
+    private static readonly string[] EagleInfoSteps = ["--smoke-expect", "Stop in time to keep your rewards.", "--smoke-expect", "picture:InfoPopupEagleGameIcon3"];
+
     private static readonly string[] GuestWayIn = ["--smoke-tap", "Accept", "--smoke-tap", "Play as Guest", "--smoke-tap", "Continue as Guest"];
 
     /// <summary>
@@ -1446,14 +1449,14 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["Tap to continue"]
         },
-        // The day's eagle game comes after the shell game's (its splash closed): the first game's info, then the
+        // The day's eagle game comes after the shell game's (its splash closed): the first game's info (its three steps), then the
         // cups; a pick on the safe first step climbs to step 2, and the leave button's quit popup leaves with the
         // total, whose rewards show on the main screen.
         {
             EagleGameWalk,
             [
                 "--smoke-timeout", "40", "--smoke-tap", "SplashCloseButton", "--smoke-tap", "SplashStartButton",
-                "--smoke-expect", "Help the eagle climb step by step.", "--smoke-tap", "CloseButton", "--smoke-wait", "2.5",
+                "--smoke-expect", "Help the eagle climb step by step.", .. EagleInfoSteps, "--smoke-tap", "CloseButton", "--smoke-wait", "2.5",
                 "--smoke-tap", "EagleGameCanvas/SceneElementsToSlide/CupParent/Cup0", "--smoke-expect", "2/8", "--smoke-wait", "4.5",
                 "--smoke-tap", "ButtonCloseEagleGame", "--smoke-expect", QuitJackpot, "--smoke-tap", "ButtonLeave",
             ],
@@ -1465,7 +1468,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             "eagle-game-to-the-end",
             [
                 "--server-games-near-end", "--server-chest-seed", "3", "--smoke-timeout", "40", "--smoke-tap", "SplashCloseButton", "--smoke-tap", "SplashStartButton",
-                "--smoke-expect", "picture:EagleGameJackpotPlatform", "--smoke-expect", "Help the eagle climb step by step.", "--smoke-tap", "CloseButton", "--smoke-wait", "2.5",
+                "--smoke-expect", "picture:EagleGameJackpotPlatform", "--smoke-expect", "Help the eagle climb step by step.", .. EagleInfoSteps, "--smoke-tap", "CloseButton", "--smoke-wait", "2.5",
                 "--smoke-tap", "EagleGameCanvas/SceneElementsToSlide/CupParent/Cup0", "--smoke-expect", "Eagle game reward",
             ],
             ["Eagle game reward", "Tap to continue"]
