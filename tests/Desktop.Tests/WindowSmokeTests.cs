@@ -34,6 +34,9 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
     /// <summary>The coins of the jackpot at stake in the shell and eagle games' quit view.</summary>
     private const string QuitJackpot = "PanelContentQuit/JackpotReward/Rewards/UIRewardObject_coin";
 
+    /// <summary>The eagle game's first-game info shows its three steps down the window, the snake's last.</summary>
+    private static readonly string[] EagleInfoSteps = ["--smoke-expect", "Stop in time to keep your rewards.", "--smoke-expect", "picture:InfoPopupEagleGameIcon3"];
+
     private static readonly string[] GuestWayIn = ["--smoke-tap", "Accept", "--smoke-tap", "Play as Guest", "--smoke-tap", "Continue as Guest"];
 
     /// <summary>
@@ -1230,14 +1233,16 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             [CompletedPopup]
         },
-        // The pearl game (its event runs from level 13) through its icon's entry popup and behind the curtain: the info
+        // The pearl game (its event runs from level 13) through its icon's entry popup (its title over its picture) and behind the curtain: the info
         // popup of a first visit, two shells opened for two tridents (the phase bar at 0/4), and the way back, on which
         // the slot screen shows the steps' rewards.
         {
             "pearl-game",
             [
                 "--server-start-level", "13", "--server-pearl-game", "pearl", "--server-chest-seed", "3", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-tap", "CloseButton", "--smoke-idle",
-                "--smoke-tap", "ID_Popup_PearlGameEntry", "--smoke-tap", "Let's go!", "--smoke-tap", "PanelHandlerStandardInfoPopup/PanelBase/PanelContent/CloseButton",
+                "--smoke-tap", "ID_Popup_PearlGameEntry",
+                "--smoke-expect", "PanelHandlerPearlGameEntryPopup/PanelBase/PanelContent/Title", "--smoke-expect", "PanelHandlerPearlGameEntryPopup/PanelBase/PanelContent/PearlPicture",
+                "--smoke-tap", "Let's go!", "--smoke-tap", "PanelHandlerStandardInfoPopup/PanelBase/PanelContent/CloseButton",
                 "--smoke-wait", "1", "--smoke-tap", "Shell4", "--smoke-wait", "2.5", "--smoke-tap", "Shell0", "--smoke-wait", "2.5", "--smoke-expect", "0/4",
                 "--smoke-expect", "8", "--smoke-tap", "CloseButtonPearlGame", "--smoke-wait", "3",
             ],
@@ -1255,14 +1260,16 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             [CompletedPopup]
         },
         // The Zidavivi revuderi (the pearl-game event's turn of urns, Egypt keys from level 17) through its icon's entry
-        // popup: the start puts the player in a game, the info popup of a first visit, two urns opened for two keys (the
+        // popup (its title over its picture): the start puts the player in a game, the info popup of a first visit, two urns opened for two keys (the
         // phase bar at 0/3), and the way back, on which the slot screen shows the steps' rewards.
         {
             "zidavivi-revuderi",
             [
                 "--server-start-level", "17", "--server-pearl-game", "egypt", "--server-chest-seed", "3", "--smoke-timeout", "40", "--smoke-tap", CloseCardSeason, "--smoke-tap", "CloseButton",
                 "--smoke-tap", "CloseButton", "--smoke-tap", "CloseButton", "--smoke-idle",
-                "--smoke-tap", "ID_Popup_ZidaviviRevuderiEntry", "--smoke-tap", "Let's go!", "--smoke-expect", "Every step brings a reward.",
+                "--smoke-tap", "ID_Popup_ZidaviviRevuderiEntry",
+                "--smoke-expect", "PanelHandlerZidaviviRevuderiEntry/PanelBase/PanelContent/Title", "--smoke-expect", "PanelHandlerZidaviviRevuderiEntry/PanelBase/PanelContent/IdolPicture",
+                "--smoke-tap", "Let's go!", "--smoke-expect", "Every step brings a reward.",
                 "--smoke-wait", "1", "--smoke-tap", "OK", "--smoke-wait", "1", "--smoke-tap", "Shell4", "--smoke-wait", "3", "--smoke-tap", "Shell0", "--smoke-wait", "3",
                 "--smoke-expect", "0/3", "--smoke-tap", "CloseButtonZidaviviRevuderi", "--smoke-wait", "3",
             ],
@@ -1465,14 +1472,14 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["Tap to continue"]
         },
-        // The day's eagle game comes after the shell game's (its splash closed): the first game's info, then the
+        // The day's eagle game comes after the shell game's (its splash closed): the first game's info (its three steps), then the
         // cups; a pick on the safe first step climbs to step 2, and the leave button's quit popup leaves with the
         // total, whose rewards show on the main screen.
         {
             EagleGameWalk,
             [
                 "--smoke-timeout", "40", "--smoke-tap", "SplashCloseButton", "--smoke-tap", "SplashStartButton",
-                "--smoke-expect", "Help the eagle climb step by step.", "--smoke-tap", "CloseButton", "--smoke-wait", "2.5",
+                "--smoke-expect", "Help the eagle climb step by step.", .. EagleInfoSteps, "--smoke-tap", "CloseButton", "--smoke-wait", "2.5",
                 "--smoke-tap", "EagleGameCanvas/SceneElementsToSlide/CupParent/Cup0", "--smoke-expect", "2/8", "--smoke-wait", "4.5",
                 "--smoke-tap", "ButtonCloseEagleGame", "--smoke-expect", QuitJackpot, "--smoke-tap", "ButtonLeave",
             ],
@@ -1484,7 +1491,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             "eagle-game-to-the-end",
             [
                 "--server-games-near-end", "--server-chest-seed", "3", "--smoke-timeout", "40", "--smoke-tap", "SplashCloseButton", "--smoke-tap", "SplashStartButton",
-                "--smoke-expect", "picture:EagleGameJackpotPlatform", "--smoke-expect", "Help the eagle climb step by step.", "--smoke-tap", "CloseButton", "--smoke-wait", "2.5",
+                "--smoke-expect", "picture:EagleGameJackpotPlatform", "--smoke-expect", "Help the eagle climb step by step.", .. EagleInfoSteps, "--smoke-tap", "CloseButton", "--smoke-wait", "2.5",
                 "--smoke-tap", "EagleGameCanvas/SceneElementsToSlide/CupParent/Cup0", "--smoke-expect", "Eagle game reward",
             ],
             ["Eagle game reward", "Tap to continue"]

@@ -69,6 +69,34 @@ public sealed class StandardInfoPopupTests
     }
 
     [Theory]
+    [InlineData(EagleGameId, false)]
+    [InlineData(PearlGameId, true)]
+    public void The_slots_fill_the_window_between_the_title_and_what_lies_under_them(string id, bool bottomText)
+    {
+        using var rig = new PopupRig();
+        var popup = Build<PanelHandlerStandardInfoPopup>(rig, PanelHandlerStandardInfoPopup.Template);
+        Open(rig, popup, id);
+        rig.Host.RunFor(2.5);
+
+        var window = popup.Background.RectTransform.WorldBounds;
+        var title = popup.Title.RectTransform.WorldBounds;
+        var under = bottomText ? popup.TextBottomInfo.Text.RectTransform.WorldBounds : popup.TapToContinueSlider.SceneObject.RectTransform.WorldBounds;
+        Assert.Equal(bottomText, popup.TextBottomInfo.SceneObject.ActiveSelf);
+        var slots = popup.FieldObjects.Take(3).Select(f => f.RectTransform.WorldBounds).ToList();
+        Assert.True(title.Y + title.W <= slots[0].Y, $"the title {title} lies above the first slot {slots[0]}");
+        for (var i = 1; i < slots.Count; i++)
+        {
+            Assert.True(slots[i - 1].Y + slots[i - 1].W <= slots[i].Y, $"slot {i - 1} {slots[i - 1]} lies above slot {i} {slots[i]}");
+        }
+
+        var last = slots[^1];
+        Assert.True(last.Y + last.W <= under.Y, $"the last slot {last} lies above {under}");
+
+        // No wide empty band is left under the slots: the last one reaches into the window's lowest fifth of content.
+        Assert.True(under.Y - (last.Y + last.W) < window.W * 0.15f, $"the last slot {last} ends near {under} in the window {window}");
+    }
+
+    [Theory]
     [InlineData(EagleGameId, true, 1)]
     [InlineData(EagleGameId, false, 0)]
     [InlineData(PearlGameId, true, 0)]

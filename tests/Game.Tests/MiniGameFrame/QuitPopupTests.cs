@@ -138,6 +138,37 @@ public class QuitPopupTests
         Assert.False(quit.IsVisible);
     }
 
+    [Theory]
+    [InlineData(true, false, new[] { "100" })]
+    [InlineData(false, false, new[] { "4K", "3" })]
+    [InlineData(false, true, new[] { "4K", "3" })]
+    public void The_fail_offer_shows_the_rewards_so_far_with_picture_and_amount_on_their_plate_above_the_pay_button(bool shell, bool withAd, string[] amounts)
+    {
+        using var rig = new MiniGameFrameRig();
+        Arrange(rig, shell, withAd);
+        rig.Open(shell ? Q.ID_Popup_ShellGameFailOfferName : Q.ID_Popup_EagleGameFailOfferName);
+        rig.Host.RunFor(2.5);
+        var quit = Popup(rig);
+        Assert.True(quit.IsVisible);
+        var grid = withAd ? quit.TotalRewardsAd : quit.TotalRewards;
+        Assert.True(grid.SceneObject.ActiveInHierarchy, "the shown view's rewards");
+
+        var caption = rig.Host.Find("PanelContentFail/CollectedText")!;
+        Assert.Equal(Q.CollectedText, caption.GetComponent<Engine.UI.TextBlock>()!.Text);
+        var (text, plate) = (caption.RectTransform.WorldBounds, rig.Host.Find("PanelContentFail/CollectedPlate")!.RectTransform.WorldBounds);
+        var pay = (withAd ? quit.ButtonPayAd : quit.ButtonPay).SceneObject.RectTransform.WorldBounds;
+        Assert.True(text.Y + text.W <= plate.Y && plate.Y + plate.W <= pay.Y, $"the caption {text}, then the plate {plate}, then the pay button {pay}");
+
+        var icons = grid.CurrentlyActiveUIRewardObjects;
+        Assert.Equal(amounts, icons.Select(i => i.RewardText!.Text.Trim()).ToArray());
+        foreach (var icon in icons)
+        {
+            Assert.True(icon.RewardSkeleton is { SkeletonDataAsset: not null } picture && picture.SceneObject.ActiveInHierarchy, $"the reward {icon.RewardName} shows its picture");
+            var box = icon.SceneObject.RectTransform.WorldBounds;
+            Assert.True(box.Y >= plate.Y && box.Y + box.W <= plate.Y + plate.W && box.X >= plate.X && box.X + box.Z <= plate.X + plate.Z, $"the reward {box} lies on the plate {plate}");
+        }
+    }
+
     [Fact]
     public void Giving_up_then_back_returns_to_the_fail_offer_with_its_buttons()
     {
@@ -199,6 +230,7 @@ public class QuitPopupTests
         (eagle.BonusSteps, eagle.CurrentSnakeCount, eagle.IsAdAvailable, eagle.CurrentOfferType) = ([2, 5], 1, withAd, EagleGameConfig.OfferType.Coin);
         eagle.CurrentStepResult = new EagleGameConfig.StepResult { Offer = 500, IsAdAvailable = true };
         eagle.CurrentStepData = new EagleGameConfig.StepData { Index = 1 };
+        eagle.CollectedReward = new RewardData { ContainedRewards = [new("coin", 4000), new("energy", 3)] };
         eagle.Jackpot = new RewardData { ContainedRewards = [new("coin", 1), new("energy", 2), new("chest", 3), new("shield", 1)] };
     }
 }

@@ -269,6 +269,7 @@ public sealed class PearlGameEndAndEntryTests
         popup.ShowPanel();
         Assert.Equal(lastChance, popup.LastChanceArea.ActiveSelf);
         Assert.Equal(grandPrize, popup.GrandPrizeArea.ActiveSelf);
+        Game.Tests.MiniGameFrame.EntryLayoutAssert.PictureUnderTitle(popup, "Pearl Game", "PearlPicture", "trident/default");
         if (grandPrize)
         {
             Assert.Equal(300, Assert.Single(popup.GrandPrize.ContainedRewards).Value);

@@ -6,7 +6,7 @@ using QZ.Scenes;
 
 namespace Game.Tests.ZidaviviRevuderi;
 
-/// <summary>The Zidavivi revuderi's entry popup: offered until five minutes before the end, the last day marked, the final jackpot shown.</summary>
+/// <summary>The Zidavivi revuderi's entry popup: offered until five minutes before the end, the last day marked, the final jackpot shown, its picture under its title.</summary>
 public sealed class ZidaviviRevuderiEntryTests
 {
     public static TheoryData<long, bool, bool, bool> Offers => new()
@@ -47,6 +47,7 @@ public sealed class ZidaviviRevuderiEntryTests
         popup.ShowPanel();
         Assert.Equal(lastChance, popup.LastChanceArea.ActiveSelf);
         Assert.True(popup.GrandPrizeArea.ActiveSelf);
+        Game.Tests.MiniGameFrame.EntryLayoutAssert.PictureUnderTitle(popup, "Zidavivi Revuderi", "IdolPicture", "ZidaviviRevuderiIdol");
         Assert.Equal(inGame ? 900 : 700, Assert.Single(popup.GrandPrize.ContainedRewards).Value);
         popup.OnButtonClicked();
         Assert.Equal(entered ? 1 : 0, went);

@@ -15,6 +15,14 @@ public sealed partial class PanelHandlerMiniGameQuit
     public const string LeaveText = "Leave";
     public const string BackText = "Back";
     public const string WatchAdText = "Watch ad";
+    public const string CollectedText = "Your rewards so far";
+
+    /// <summary>The fail offer's rewards so far, down from the window's top to their middle: on a plate between the caption and the pay buttons.</summary>
+    public const float CollectedTop = 505;
+
+    /// <summary>The plate the rewards so far lie on, and the name of its picture.</summary>
+    public static readonly Vector2 CollectedPlateSize = new(800, 360);
+    public const string CollectedPlateSprite = "UIContentPanelBackground";
 
     /// <summary>The quit view's jackpot, down from the window's top to its middle: the band between the info text and the leave button.</summary>
     public const float JackpotTop = 555;
@@ -33,11 +41,20 @@ public sealed partial class PanelHandlerMiniGameQuit
 
         var fail = View(window, "PanelContentFail", out var failedBackground);
         DialogParts.Text(fail, "FailTitle", FailTitleText, 64, 120, new Vector2(800, 100), bold: true);
+
+        // What the player stands to lose: the rewards so far, under their caption, on a plate of their own.
+        DialogParts.Text(fail, "CollectedText", CollectedText, 44, 235, new Vector2(780, 64), bold: true);
+        var plate = SceneObject.CreateUI("CollectedPlate", fail);
+        plate.RectTransform.Place(new Vector2(0.5f, 0f), CollectedPlateSize, new Vector2(0, CollectedTop), new Vector2(0.5f, 0.5f));
+        var plateImage = plate.AddComponent<Image>();
+        plateImage.SetSprite(CollectedPlateSprite);
+        plateImage.Type = ImageType.Sliced;
+        plateImage.RaycastTarget = false;
         var plain = Group(fail, "PanelContentShellGameFailed");
-        var totals = Grid(plain, "TotalRewards", 420);
+        var totals = Grid(plain, "TotalRewards", CollectedTop);
         var pay = DialogParts.Button(plain, "ButtonPay", ButtonType.GreenWithFrame, GenericButtonObject.DirectTextKey, 300, new Vector2(420, 150));
         var withAd = Group(fail, "PanelContentShellGameFailedAd");
-        var totalsAd = Grid(withAd, "TotalRewardsAd", 420);
+        var totalsAd = Grid(withAd, "TotalRewardsAd", CollectedTop);
         var payAd = DialogParts.Button(withAd, "ButtonPayAd", ButtonType.GreenWithFrame, GenericButtonObject.DirectTextKey, 300, new Vector2(380, 150));
         payAd.SceneObject.RectTransform.AnchoredPosition += new Vector2(-210, 0);
         var ad = DialogParts.Button(withAd, "ButtonRewardedAd", ButtonType.BlueWithFrame, GenericButtonObject.DirectTextKey, 300, new Vector2(380, 150));

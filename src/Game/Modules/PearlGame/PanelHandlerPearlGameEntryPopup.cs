@@ -12,6 +12,9 @@ public sealed class PanelHandlerPearlGameEntryPopup : MiniGameFrame.MiniGameEntr
     public const string PanelId = "ID_Popup_PearlGameEntry";
     public const string GrandPrizeRecordId = "PearlGame_GrandPrize";
 
+    /// <summary>The picture's centre, down from the window's top: under the title, above the last-chance band.</summary>
+    public const float PictureTop = 258;
+
     public static readonly SceneTemplate Template = new(nameof(PanelHandlerPearlGameEntryPopup), parent => Create(parent).SceneObject);
 
     public PearlGameConfig PearlGameConfig { get; set; } = null!;
@@ -26,7 +29,7 @@ public sealed class PanelHandlerPearlGameEntryPopup : MiniGameFrame.MiniGameEntr
     public RewardData GrandPrize { get; private set; } = new();
 
     public static PanelHandlerPearlGameEntryPopup Create(SceneObject? parent) =>
-        Build<PanelHandlerPearlGameEntryPopup>(parent, InterfaceTexts.Get("Pearl Game"), ("PearlPicture", "trident/default", 170, new Vector2(200, 200)), (500, 400), "PearlGameCountdown", static (panel, parts, _) => (panel.LetsGoButton, panel.BoardCountdown) = (parts.LetsGo, parts.Countdown));
+        Build<PanelHandlerPearlGameEntryPopup>(parent, InterfaceTexts.Get("Pearl Game"), ("PearlPicture", "trident/default", PictureTop, new Vector2(260, 260)), (500, 400), "PearlGameCountdown", static (panel, parts, _) => (panel.LetsGoButton, panel.BoardCountdown) = (parts.LetsGo, parts.Countdown));
 
     protected override Config EntryConfig => PearlGameConfig;
 

@@ -12,6 +12,9 @@ public sealed class PanelHandlerZidaviviRevuderiEntry : MiniGameFrame.MiniGameEn
     public const string PanelId = "ID_Popup_ZidaviviRevuderiEntry";
     public const string GrandPrizeRecordId = "ZidaviviRevuderi_GrandPrize";
 
+    /// <summary>The picture's centre, down from the window's top: under the title, above the last-chance band.</summary>
+    public const float PictureTop = 258;
+
     public static readonly SceneTemplate Template = new(nameof(PanelHandlerZidaviviRevuderiEntry), parent => Create(parent).SceneObject);
 
     public ZidaviviRevuderiConfig ZidaviviRevuderiConfig { get; set; } = null!;
@@ -26,7 +29,7 @@ public sealed class PanelHandlerZidaviviRevuderiEntry : MiniGameFrame.MiniGameEn
     protected override Config EntryConfig => ZidaviviRevuderiConfig;
 
     public static PanelHandlerZidaviviRevuderiEntry Create(SceneObject? parent) =>
-        Build<PanelHandlerZidaviviRevuderiEntry>(parent, InterfaceTexts.Get("Zidavivi Revuderi"), ("IdolPicture", "ZidaviviRevuderiIdol", 170, new Vector2(200, 200)), (500, 400), "EgyptCountdown", static (panel, parts, _) => panel.EgyptCountdown = parts.Countdown);
+        Build<PanelHandlerZidaviviRevuderiEntry>(parent, InterfaceTexts.Get("Zidavivi Revuderi"), ("IdolPicture", "ZidaviviRevuderiIdol", PictureTop, new Vector2(260, 260)), (500, 400), "EgyptCountdown", static (panel, parts, _) => panel.EgyptCountdown = parts.Countdown);
 
     protected override void ShowPrize() => SetGrandPrize();
 

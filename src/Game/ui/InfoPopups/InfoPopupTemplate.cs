@@ -20,6 +20,13 @@ internal static class InfoPopupTemplate
 
     private const float SlotTop = 400f;
     private const float SlotPitch = 230f;
+
+    /// <summary>The band the shown slots share, down from the window's top: under the title, over the bottom text (or, without one, over the tap-to-continue bar).</summary>
+    public const float SlotBandTop = 290f;
+    public const float SlotBandBottomOverText = 1280f;
+    public const float SlotBandBottom = 1430f;
+    private const float MaxSlotPitch = 380f;
+    private const float ArrowX = -330f;
     private static readonly Vector2 WindowSize = new(1000, 1600);
     private static readonly Color BackgroundColor = new(0.93f, 0.86f, 0.70f);
 
@@ -65,7 +72,7 @@ internal static class InfoPopupTemplate
             if (i < SlotCapacity - 1)
             {
                 var arrow = DialogParts.Picture(window, "Arrow" + i, "InfoPopupArrow", SlotTop + ((i + 0.5f) * SlotPitch), new Vector2(90, 60));
-                arrow.SceneObject.RectTransform.AnchoredPosition = new Vector2(-330, SlotTop + ((i + 0.5f) * SlotPitch));
+                arrow.SceneObject.RectTransform.AnchoredPosition = new Vector2(ArrowX, SlotTop + ((i + 0.5f) * SlotPitch));
                 arrows.Add(arrow);
             }
         }
@@ -96,5 +103,35 @@ internal static class InfoPopupTemplate
         panel.PanelPostOpenEvent.AddWired(panel.ObservePanelPostOpenEvent);
         panel.PanelPostCloseEvent.AddWired(panel.ObservePanelPostCloseEvent);
         return panel;
+    }
+
+    /// <summary>
+    /// Spreads the <paramref name="count"/> shown slots evenly over the band between the title and the bottom text (or
+    /// the tap-to-continue bar when the look has no bottom text), each arrow halfway between its two slots, so a look
+    /// with three slots fills the window as one with four does.
+    /// </summary>
+    public static void LaySlots(IReadOnlyList<SceneObject> fields, IReadOnlyList<Image> arrows, int count, bool hasBottomText)
+    {
+        if (count <= 0)
+        {
+            return;
+        }
+
+        // Few slots stay near each other, their group in the band's middle.
+        var bottom = hasBottomText ? SlotBandBottomOverText : SlotBandBottom;
+        var pitch = MathF.Min((bottom - SlotBandTop) / count, MaxSlotPitch);
+        var top = SlotBandTop + ((bottom - SlotBandTop - (count * pitch)) / 2);
+        for (var i = 0; i < count && i < fields.Count; i++)
+        {
+            if (fields[i].Parent is { } holder)
+            {
+                holder.RectTransform.AnchoredPosition = new Vector2(0, top + ((i + 0.5f) * pitch));
+            }
+        }
+
+        for (var i = 0; i < count - 1 && i < arrows.Count; i++)
+        {
+            arrows[i].SceneObject.RectTransform.AnchoredPosition = new Vector2(ArrowX, top + ((i + 1) * pitch));
+        }
     }
 }

@@ -135,6 +135,8 @@ public abstract class PanelHandlerInfoPopupBase : PanelHandler
         {
             ArrowImages[i].SceneObject.SetActive(arrows && i < n - 1);
         }
+
+        InfoPopupTemplate.LaySlots(FieldObjects, ArrowImages, n, currentDesignConfig.HasBottomInfoText && currentDesignConfig.BottomInfoText != null);
     }
 
     public void SetContentPositionsToOut()
