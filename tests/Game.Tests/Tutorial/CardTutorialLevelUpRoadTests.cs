@@ -10,8 +10,8 @@ namespace Game.Tests.Tutorial;
 
 /// <summary>
 /// A player on level 3 one build short of its end plays the last build, walks to level 4 and back to the slot
-/// screen, collects the level-up reward, and meets the card tutorial there, after the level-up's popups: level 4 is
-/// where the built-in server's albums open.
+/// screen, collects the level-up reward (the level's new chef) and closes the level-up offer, and meets the card
+/// tutorial there, once the level-up's popups are over: level 4 is where the built-in server's albums open.
 /// </summary>
 public sealed class CardTutorialLevelUpRoadTests(CardTutorialLevelUpRoadTests.LevelThreeNearlyDoneServer server) : IClassFixture<CardTutorialLevelUpRoadTests.LevelThreeNearlyDoneServer>
 {
@@ -40,13 +40,29 @@ public sealed class CardTutorialLevelUpRoadTests(CardTutorialLevelUpRoadTests.Le
         Assert.Null(controller.CurrentStep);
         road.Tap(QZ.Modules.Rewards.PanelHandlerRewardPending.TapToContinueText);
 
+        // The level-up's reward brings the level's new chef, whose panel the player takes with its Get; then the
+        // level-up's queue ends and the card tutorial's first note lights the card icon.
+        QZ.Modules.Chef.PanelHandlerChefSkinWon? Chef() => host.Find("PanelHandlerChefSkinWon")?.GetComponent<QZ.Modules.Chef.PanelHandlerChefSkinWon>();
+        road.StepUntil(() => Chef() is { IsVisible: true, IsVisibilityAnimationOngoing: false } && host.VisibleTexts().Contains("New chef unlocked!"), "the level's new chef");
+        Assert.Null(controller.CurrentStep);
+        host.RunFor(2);
+        road.Tap("Get");
+        road.StepUntil(() => Chef() is not { IsVisible: true }, "the new chef's panel closed");
+
+        // The level-up's offer comes next in its queue; the player closes it.
+        const string offerClose = "PopupCanvas/PanelHandlerOfferGeneric/PanelBase/PanelContent/CloseButton";
+        road.StepUntil(() => host.Find(offerClose)?.GetComponentInParent<QZ.PanelHandler>() is { IsVisible: true, IsVisibilityAnimationOngoing: false } && GameRoad.Calm(), "the level-up offer");
+        Assert.Contains("Level Up Pack", host.VisibleTexts());
+        Assert.Null(controller.CurrentStep);
+        road.Tap(offerClose);
+
         // The level-up's queue ends and the card tutorial's first note lights the card icon.
         road.StepUntilPastCardSeason(() => controller.CurrentStep is { stepEventName: "cards_0", isStepStarted: true }, "the card tutorial");
         Assert.Equal(Tutorials.CollectibleCards, controller.TutorialNumber);
         Assert.Equal("Button_ID_Popup_CollectionCards", controller.CurrentStep!.targetObject?.Name);
         road.StepUntil(() => host.VisibleTexts().Contains("Tap to continue"), "the note's tap text");
 
-        // Its three notes to the end, where the Cards screen shows its first deck.
+        // Its three notes, each taken with a tap, to its end.
         for (var note = 0; note < 3; note++)
         {
             var step = controller.CurrentStep!;
