@@ -1,14 +1,15 @@
 namespace LocalServer.Tests;
 
 /// <summary>
-/// The first-time tutorial's wild bonus and raids are played on the client without a request; "tutorial/done" pays
-/// what they won (a wild bonus of 256,000, a sabotage of 60,000 and a heist of 456,000 coins), once, and only to a
+/// The first-time tutorial's scripted spin, wild bonus and raids are played on the client without a request;
+/// "tutorial/done" pays what they won (a spin of 10,000, a wild bonus of 256,000, a sabotage of 60,000 and a heist of
+/// 456,000 coins), once, and only to a
 /// player whose tutorial was not done yet.
 /// </summary>
 public class TutorialWinningsTests
 {
     [Theory]
-    [InlineData(false, 772_000)]
+    [InlineData(false, 782_000)]
     [InlineData(true, 0)]
     public async Task Done_pays_the_tutorials_winnings_once_and_only_after_the_tutorial(bool doneAtStart, long paid)
     {

@@ -151,7 +151,7 @@ internal sealed class PlayerStore(Database database, LocalServerOptions options)
     }
 
     /// <summary>
-    /// Marks the first-time tutorial done and pays its raids' winnings (<see cref="TutorialWinnings"/>), both only
+    /// Marks the first-time tutorial done and pays its scripted wins (<see cref="TutorialWinnings"/>), both only
     /// for a player whose tutorial was not done yet, so once. The referral is the server's to judge, never the
     /// client's: it counts once, for a player whose tutorial was not done yet, from an existing player who is not
     /// the player. Answers whether a referral was recorded.

@@ -9,9 +9,9 @@ using QZ.Modules.Tutorial;
 namespace Game.Tests.Tutorial;
 
 /// <summary>
-/// A new guest plays the first-time tutorial to its end against the real local server (its raids on bare target
-/// islands, each paying into the wallet what its result showed, and the server's wallet holding the same winnings
-/// after the end); a restart goes straight to the slot.
+/// A new guest plays the first-time tutorial to its end against the real local server (its scripted spin, wild bonus
+/// and raids on bare target islands, each paying into the wallet what its result showed, and the server's wallet
+/// holding the same winnings after the end); a restart goes straight to the slot.
 /// </summary>
 public sealed class TutorialRoadTests(TutorialRoadTests.NewPlayerServer server) : IClassFixture<TutorialRoadTests.NewPlayerServer>
 {
@@ -37,7 +37,15 @@ public sealed class TutorialRoadTests(TutorialRoadTests.NewPlayerServer server) 
         host.RunFor(0.5);
         road.Tap("TutorialSpinButton");
         road.StepUntil(() => tutorial.CurrentStep?.stepEventName == "energy", "the scripted spin's end");
+        // The scripted spin lands three coins for its coin amount, which reaches the wallet with its result and
+        // which the top bar counts up to.
+        var spinWon = SharedAssets.Current.Get<LongVariable>("SpinCoinAmount").Value;
+        Assert.Equal(10_000, spinWon);
         Assert.Equal(5, SharedAssets.Current.Get<IntVariable>("PlayerEnergy").Value);
+        Assert.Equal(20_000 + spinWon, SharedAssets.Current.Get<LongVariable>("PlayerCoin").Value);
+        var spinWallet = (20_000 + spinWon).ToString("N0", CultureInfo.InvariantCulture);
+        road.StepUntil(() => host.Find("PlayerCoinText")?.GetComponent<Engine.UI.TextBlock>()?.PlainText == spinWallet, "the top bar at " + spinWallet);
+        won.Add(spinWon);
 
         var played = new List<string>();
         while (tutorial.CurrentStep is { stepEventName: not "end" } step)
@@ -71,8 +79,12 @@ public sealed class TutorialRoadTests(TutorialRoadTests.NewPlayerServer server) 
                     host.RunFor(1);
                     var wildShownWon = host.Find("WinAmountText")!.GetComponent<Engine.UI.TextBlock>()!.PlainText;
                     Assert.Equal(bonus.Panel.WildCoinText.Text, wildShownWon);
+                    // Until the result is continued and gone, no next note shows behind it.
+                    Assert.Same(step, tutorial.CurrentStep);
+                    Assert.DoesNotContain("Swipe left to go to your island.", host.VisibleTexts());
                     road.Tap("Tap to continue");
-                    road.StepUntil(() => tutorial.CurrentStep != step && host.Find("HeistResultCanvas/PanelContent") == null, "the wild bonus's end");
+                    road.StepUntil(() => tutorial.CurrentStep != step, "the wild bonus's end");
+                    Assert.Null(host.Find("HeistResultCanvas/PanelContent"));
                     var wildWon = long.Parse(wildShownWon, NumberStyles.AllowThousands, CultureInfo.InvariantCulture);
                     Assert.Equal(coinsBeforeWild + wildWon, SharedAssets.Current.Get<LongVariable>("PlayerCoin").Value);
                     var wildWallet = (coinsBeforeWild + wildWon).ToString("N0", CultureInfo.InvariantCulture);
@@ -103,7 +115,9 @@ public sealed class TutorialRoadTests(TutorialRoadTests.NewPlayerServer server) 
                     Assert.True(reminder.Y + reminder.W < bar.Y + (bar.W / 2), "the reminder's Build is not above the bar's");
                     var reminderHole = host.Find("TutorialHighlight")!.RectTransform.WorldBounds;
                     Assert.InRange(reminderHole.Y + (reminderHole.W / 2) - (bar.Y + (bar.W / 2)), -1f, 1f);
-                    road.Tap("BuildReminderMetaButton");
+                    // The bottom bar's Build, lit in the hole, takes the tap as the reminder's own Build does (the
+                    // window walk taps that one).
+                    road.TapAt(Engine.Hosting.UiQuery.Centre(host.Loop, host.Find("MetaBuildingButton")!) ?? default);
                     road.StepUntil(() => tutorial.CurrentStep != step, "the step after the build reminder");
                     road.StepUntil(() => host.Find("BuildReminderMetaButton") == null, "the build reminder gone");
                     break;
@@ -179,7 +193,7 @@ public sealed class TutorialRoadTests(TutorialRoadTests.NewPlayerServer server) 
         }
 
         Assert.Equal(["energy", "wild", "swipe", "build", "build_all", "sabotage", "sabotage_game", "heist", "heist_game", "shield", "bet", "build_reminder"], played);
-        Assert.Equal([256_000L, 60_000L, 456_000L], won);
+        Assert.Equal([10_000L, 256_000L, 60_000L, 456_000L], won);
 
         Assert.Equal("end", tutorial.CurrentStep!.stepEventName);
         road.StepUntil(() => tutorial.IsCurrentStepStarted, "the end");
@@ -191,7 +205,7 @@ public sealed class TutorialRoadTests(TutorialRoadTests.NewPlayerServer server) 
         Assert.Equal(
             Enumerable.Range(0, 4).Select(s => LocalServer.Init.RestaurantBlock.Price(1, s, "0")),
             Enumerable.Range(0, 4).Select(s => kitchen.PriceListForStructureIndex(s)!["0"]));
-        // The server paid the raids' winnings with the tutorial's end, and the game shows its wallet.
+        // The server paid the scripted wins with the tutorial's end, and the game shows its wallet.
         road.StepUntil(() => SharedAssets.Current.Get<LongVariable>("PlayerCoin").Value == serverStart + won.Sum(), "the server's wallet with the tutorial's winnings");
         Assert.Equal(serverStart + won.Sum(), ServerCoins());
 

@@ -4,7 +4,9 @@ namespace QZ.Modules.Tutorial;
 
 /// <summary>
 /// The first-time tutorial's build reminder on the tutorial canvas: its Build button (<see cref="BuildReminderMetaButton"/>),
-/// which the tutorial stands above the bottom bar's Build button; a tap on it is the step's masked-area click.
+/// which the tutorial stands above the bottom bar's Build button; a tap on it is the step's masked-area click. The
+/// bottom bar's Build, lit in the backdrop's hole under it, takes the same tap (<see cref="BottomBarArea"/>, a
+/// clear area over it on the tutorial canvas, which otherwise holds every tap off the bar).
 /// </summary>
 public sealed class PanelHandlerBuildReminder : PanelHandler
 {
@@ -14,6 +16,9 @@ public sealed class PanelHandlerBuildReminder : PanelHandler
     public const float HeightAboveBottomBar = 0.6f;
 
     public SceneObject BuildReminderMetaButton { get; set; } = null!;
+
+    /// <summary>The clear area over the bottom bar's Build button, whose tap is the reminder's.</summary>
+    public SceneObject BottomBarArea { get; set; } = null!;
 
     public static PanelHandlerBuildReminder Create(SceneObject parent, Action onTap)
     {
@@ -35,13 +40,28 @@ public sealed class PanelHandlerBuildReminder : PanelHandler
         label.RaycastTarget = false;
         button.AddComponent<Button>().OnClick.AddListener(onTap);
 
+        // Placed over the bottom bar's Build and shown when the reminder stands above it; hidden with the reminder.
+        var area = SceneObject.CreateUI(nameof(BottomBarArea), root);
+        area.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(180, 180), Vector2.Zero, new Vector2(0.5f, 0.5f));
+        var clear = area.AddComponent<Image>();
+        clear.Color = new Color(1, 1, 1, 0);
+        clear.ShowPlaceholderLabel = false;
+        area.AddComponent<Button>().OnClick.AddListener(onTap);
+
         // No back button: the reminder goes with its step, which its own button ends.
-        var panel = new PanelHandlerBuildReminder { panelBase = button, panelContent = button, BuildReminderMetaButton = button, isBackButtonFunctional = false };
+        var panel = new PanelHandlerBuildReminder { panelBase = button, panelContent = button, BuildReminderMetaButton = button, BottomBarArea = area, isBackButtonFunctional = false };
         panel.BaseObjectID = new Utils.BaseObjectID(nameof(PanelHandlerBuildReminder), panel);
         SharedAssets.Current.Wire(panel);
         root.AddComponent(panel);
         button.SetActive(false);
+        area.SetActive(false);
         return panel;
+    }
+
+    public override void HidePanel()
+    {
+        BottomBarArea.SetActive(false);
+        base.HidePanel();
     }
 
     /// <summary>Stands the reminder's button <see cref="HeightAboveBottomBar"/> world units above <paramref name="bottomBarMetaButton"/>.</summary>
@@ -56,5 +76,14 @@ public sealed class PanelHandlerBuildReminder : PanelHandler
 
         var scale = BuildReminderMetaButton.Parent?.Transform is RectTransform parent ? parent.WorldMatrix.M11 : 1f;
         TutorialPlacement.PlaceAt(rect, at - new Vector2(0, HeightAboveBottomBar * TutorialPlacement.CanvasPixelsPerUnit * scale));
+
+        // The clear area covers the bottom bar's Build where it shows.
+        if (bottomBarMetaButton.Transform is RectTransform bar && BottomBarArea.Transform is RectTransform area)
+        {
+            var bounds = bar.WorldBounds;
+            area.SizeDelta = new Vector2(bounds.Z, bounds.W) / (scale == 0 ? 1 : scale);
+            BottomBarArea.SetActive(true);
+            TutorialPlacement.PlaceAt(area, at);
+        }
     }
 }

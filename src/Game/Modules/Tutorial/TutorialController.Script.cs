@@ -141,6 +141,39 @@ public sealed partial class TutorialController
         EventManager.Instance.Fire(new SlotInfoBarUpdateEnergyInstantEvent());
     }
 
+    /// <summary>
+    /// The scripted spin the current step has reached (the latest whose index the step has come to), which the
+    /// tutorial's spin button plays.
+    /// </summary>
+    public TutorialSpinOutcomeData? CurrentSpinOutcome()
+    {
+        TutorialSpinOutcomeData? reached = null;
+        foreach (var outcome in TutorialSpinOutcomes)
+        {
+            if (outcome.UsedTutorialIndex <= TutorialIndex.Value || reached == null)
+            {
+                reached = outcome;
+            }
+        }
+
+        return reached;
+    }
+
+    /// <summary>
+    /// The scripted spin's result has shown its coins: the wallet becomes the spin's balance after it (what it had
+    /// and what the spin showed as won), and the top bar counts it.
+    /// </summary>
+    public void PayScriptedSpinCoins()
+    {
+        if (CurrentSpinOutcome() is not { } outcome)
+        {
+            return;
+        }
+
+        outcome.UpdatePlayerCoin();
+        RefreshTopBar?.Invoke();
+    }
+
     public void SetWildResultArrayForTutorial()
     {
         SpinWildResultArray.Value = (int[])TutorialWildResults.Clone();

@@ -44,6 +44,10 @@ public sealed partial class TutorialController : Component, ITutorialProgress
     private double pointerAt = -1;
     private double enableSwipeAt = -1;
     private SceneObject? pointerToHide;
+
+    // A game event waiting for its game's last panel to go (null: none).
+    private Func<bool>? gameEventReady;
+    private TutorialStep? gameEventStep;
     private EventManager? bus;
 
     public BoolVariable IsTutorialActive { get; set; } = null!;
@@ -335,6 +339,23 @@ public sealed partial class TutorialController : Component, ITutorialProgress
 
     public void ReceivedTutorialStepEventWithType(int action) => Deliver((ExpectedActionType)action);
 
+    /// <summary>
+    /// The game event comes once <paramref name="ready"/> holds, checked once a frame (at once when it holds now):
+    /// a step that ends on a game's end waits for what that game still shows over the screen.
+    /// </summary>
+    public void ReceivedSpecificGameEventWhen(Func<bool> ready)
+    {
+        gameEventReady = null;
+        if (ready())
+        {
+            ReceivedSpecificGameEvent();
+            return;
+        }
+
+        gameEventReady = ready;
+        gameEventStep = currentTutorialStep;
+    }
+
     private void Deliver(ExpectedActionType action)
     {
         CheckStepStart(action);
@@ -578,6 +599,16 @@ public sealed partial class TutorialController : Component, ITutorialProgress
         if (metaButtonReshowAt >= 0 && now >= metaButtonReshowAt)
         {
             ReshowMetaButton();
+        }
+
+        if (gameEventReady != null && gameEventReady())
+        {
+            gameEventReady = null;
+            // Only for the step that waited (a skip may have moved on meanwhile).
+            if (currentTutorialStep == gameEventStep)
+            {
+                ReceivedSpecificGameEvent();
+            }
         }
 
         if (queueCheckAt >= 0 && now >= queueCheckAt)

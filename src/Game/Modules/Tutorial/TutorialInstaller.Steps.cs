@@ -133,7 +133,7 @@ internal static partial class TutorialInstaller
     /// sabotage game and the scripted heist on the steal game (each ends with its screen's phase), the shields,
     /// the bet and the end.
     /// </summary>
-    private static void BuildFirstTimeSteps(SceneObject parent, TutorialUIController ui, TutorialSpinButtonController spin, TutorialController controller)
+    private static void BuildFirstTimeSteps(SceneObject parent, TutorialUIController ui, TutorialSpinButtonController spin, TutorialController controller, Func<bool> wildResultGone)
     {
         var welcome = Step(parent, "welcome", 0, ExpectedActionType.RandomTap);
         ChefPanel(welcome, withTitle: true);
@@ -155,6 +155,8 @@ internal static partial class TutorialInstaller
             spin.SetButtonStateClickable();
         });
         spinStep.OnStepEndCalls.AddWired(() => spin.SceneObject.SetActive(false));
+        // The coins its result showed reach the wallet with the result.
+        spinStep.OnStepEndCalls.AddWired(controller.PayScriptedSpinCoins);
 
         var energy = Step(parent, "energy", 2, ExpectedActionType.OkButtonClick);
         PopupNote(energy, okButton: true);
@@ -174,8 +176,6 @@ internal static partial class TutorialInstaller
             spin.SetButtonStateClickable();
         });
         wild.OnStepEndCalls.AddWired(() => spin.SceneObject.SetActive(false));
-        // The bonus's win, as its result showed it, reaches the wallet with the step's end.
-        wild.OnStepEndCalls.AddWired(controller.PayStagedWinnings);
         SceneWiring.Listen(parent, "TriggerCoreToWildTransition", () =>
         {
             if (controller.CurrentStep == wild && wild.isStepStarted)
@@ -185,11 +185,15 @@ internal static partial class TutorialInstaller
                 controller.ToggleTutorialLocks(false);
             }
         });
+        // The clouds open onto the slot with the bonus's result over it: the win, as the result shows it, reaches
+        // the wallet, whose count the result's coins fly to; the step ends, and the next note shows, once that
+        // result has been continued and has gone.
         SceneWiring.Listen(parent, "WildBonusPhaseEnd", () =>
         {
             if (controller.CurrentStep == wild)
             {
-                controller.ReceivedSpecificGameEvent();
+                controller.PayStagedWinnings();
+                controller.ReceivedSpecificGameEventWhen(wildResultGone);
             }
         });
 

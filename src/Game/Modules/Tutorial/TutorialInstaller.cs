@@ -71,16 +71,10 @@ internal static partial class TutorialInstaller
         var wildResult = assets.Get<SpinResultData>("SpinResultWild");
         spinButton.ButtonActions.AddWired(() =>
         {
-            var outcome = outcomes[0];
-            foreach (var scripted in outcomes)
+            if (controller.CurrentSpinOutcome() is { } outcome)
             {
-                if (scripted.UsedTutorialIndex <= controller.TutorialIndex.Value)
-                {
-                    outcome = scripted;
-                }
+                slot.TutorialDesignatedSpin(outcome, outcome.UsedTutorialIndex == WildStepIndex ? wildResult : null);
             }
-
-            slot.TutorialDesignatedSpin(outcome, outcome.UsedTutorialIndex == WildStepIndex ? wildResult : null);
         });
         if (FindChild(slot.SceneObject.Parent, "ButtonTrigger") is { } trigger)
         {
@@ -95,7 +89,8 @@ internal static partial class TutorialInstaller
             controller.BottomBarMetaButton = bottomBar.BottomBarButtons[PanelHandlerBottomBar.MetaButtonIndex].SceneObject;
         }
 
-        BuildFirstTimeSteps(steps, ui, spinButton, controller);
+        var resultPanel = heist.Result.PanelContent;
+        BuildFirstTimeSteps(steps, ui, spinButton, controller, () => !resultPanel.IsAlive() || !resultPanel.ActiveInHierarchy);
         controller.OutfitCollection = outfits.Wardrobe;
         controller.OutfitSelection = outfits.Selection;
         controller.PanelHandlerFloatingIcons = FloatingIconsInstaller.SlotColumn(layers);
