@@ -108,7 +108,10 @@ public static class LayoutCheck
         {
             for (var j = i + 1; j < texts.Count; j++)
             {
-                if (texts[i].Holder == texts[j].Holder && Overlap(texts[i].Box, texts[j].Box, slack))
+                // Texts on no picture share a box only on one canvas: one canvas's texts drawn over another's (a
+                // popup over a scene of its own) are layers, not a layout.
+                if (texts[i].Holder == texts[j].Holder && (texts[i].Holder != null || OwnCanvas(texts[i].Text.SceneObject) == OwnCanvas(texts[j].Text.SceneObject))
+                    && Overlap(texts[i].Box, texts[j].Box, slack))
                 {
                     Add(Overlaps, texts[j].Text, $"at {Format(texts[j].Box)} overlaps '{Shown(texts[i].Text)}' ({texts[i].Text.SceneObject.Path}) at {Format(texts[i].Box)} on {texts[i].Holder?.Path ?? "the screen"}");
                 }
@@ -149,6 +152,20 @@ public static class LayoutCheck
         for (var o = obj.Parent; o != null; o = o.Parent)
         {
             if (o.GetComponent<Image>() is { Enabled: true } image && image.Color.A > 0)
+            {
+                return o;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>The nearest canvas the object is drawn on.</summary>
+    private static SceneObject? OwnCanvas(SceneObject obj)
+    {
+        for (var o = obj.Parent; o != null; o = o.Parent)
+        {
+            if (o.GetComponent<Canvas>() != null)
             {
                 return o;
             }
