@@ -168,6 +168,7 @@ internal static class Program
         var script = options.Smoke && options.SmokeSteps.Count > 0 ? new SmokeScript(options.SmokeSteps, window, options.SmokeTimeoutSeconds) : null;
         var frameRate = options.Smoke ? new FrameRateStats() : null;
         var pictures = options.Smoke ? new PictureTally() : null;
+        var looks = options.Smoke ? new ScreenChecks() : null;
         window.PointerScripted = script != null;
         window.CheckPaint = options.CheckPaint;
         using var stopSignals = new StopSignals();
@@ -189,6 +190,7 @@ internal static class Program
 
             frameRate?.Add(loop.Clock.RealTime, loop.Clock.UnscaledDeltaTime);
             pictures?.Add(loop);
+            looks?.AfterFrame(loop);
 
             if (phases?.AfterFrame(loop) == true && phases.ExitWhenIdle)
             {
@@ -200,6 +202,7 @@ internal static class Program
             if (options.Smoke && loop.Clock.RealTime >= options.SmokeSeconds && (script == null || script.Settled(loop)))
             {
                 CheckLastScreen(loop, options, script);
+                looks?.CheckLastScreen(loop);
 
                 // The next frame drawn is saved; the run ends after it.
                 window.RequestScreenshot(options.ScreenshotPath);
@@ -218,6 +221,15 @@ internal static class Program
             if (File.Exists(options.ScreenshotPath))
             {
                 pictures.Write(options.ScreenshotPath + ".pictures.txt");
+            }
+        }
+
+        if (looks != null)
+        {
+            ProgramOutput.Line(looks.Report());
+            if (File.Exists(options.ScreenshotPath))
+            {
+                looks.Write(options.ScreenshotPath + ".screen.txt");
             }
         }
 

@@ -1581,6 +1581,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         Assert.True(exitCode == 0, $"The walk '{name}' exited with {exitCode} (screenshot {screenshot}).\n{log}");
         Assert.DoesNotContain("error: ", log, StringComparison.Ordinal);
         WalkPictures.Check(name, screenshot, AllWalks, output);
+        WalkScreenChecks.Check(name, screenshot);
 
         // Without --verbose the program prints its own lines only: none of Raylib's, none per vibration.
         Assert.Contains("Game server: http://127.0.0.1:", log, StringComparison.Ordinal);
@@ -1878,6 +1879,7 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
         Assert.DoesNotContain("error: ", log, StringComparison.Ordinal);
         Assert.True(File.Exists(screenshot), $"No screenshot was saved.\n{log}");
         WalkPictures.Check(name, screenshot, AllWalks, output);
+        WalkScreenChecks.Check(name, screenshot);
     }
 
     /// <summary>How many walks the two tables hold: the pictures' line sums up once all have run.</summary>

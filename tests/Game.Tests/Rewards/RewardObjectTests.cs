@@ -23,6 +23,38 @@ public sealed class RewardObjectTests
         Assert.Equal((shown, text), (icon.RewardText!.SceneObject.ActiveSelf, icon.RewardText.Text));
     }
 
+    /// <summary>What the window's smoke run reads of a shown icon: whether it draws its picture and lacks the amount its kind shows.</summary>
+    [Theory]
+    [InlineData("coin", "as shown", true, false)]
+    [InlineData("coin", "amount blanked", true, true)]
+    [InlineData("coin", "amount hidden", true, true)]
+    [InlineData("coin", "picture hidden", false, false)]
+    [InlineData("chest", "amount hidden", true, false)]
+    public void A_shown_icon_tells_whether_it_draws_its_picture_and_lacks_the_amount_its_kind_shows(string name, string change, bool picture, bool lacksAmount)
+    {
+        using var rig = new RewardWidgetRig();
+        rig.Grid.SetRewards(Bundle(null, (name, 1500)));
+        var icon = Assert.Single(rig.Grid.CurrentlyActiveUIRewardObjects);
+        rig.Host.Step(2);
+
+        switch (change)
+        {
+            case "amount blanked":
+                icon.SetCustomText(" ");
+                break;
+            case "amount hidden":
+                icon.RewardText!.SceneObject.SetActive(false);
+                break;
+            case "picture hidden":
+                icon.RewardSkeleton!.SceneObject.SetActive(false);
+                icon.ImageReward?.SceneObject.SetActive(false);
+                break;
+        }
+
+        rig.Host.Step(1);
+        Assert.Equal((picture, lacksAmount), (icon.DrawsPicture, icon.LacksAmount));
+    }
+
     [Theory]
     [InlineData("skin", true, true, true)]
     [InlineData("skin", true, false, false)]

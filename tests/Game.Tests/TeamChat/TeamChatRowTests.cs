@@ -114,6 +114,27 @@ public sealed class TeamChatRowTests : IDisposable
         Assert.Contains("12/30", rig.Host.VisibleTexts());
     }
 
+    /// <summary>
+    /// An ask's and a team offer's text takes two lines in its one-line box: it runs down into the bubble, clear of
+    /// the name and the age above it, and the bar's count stands inside its bar.
+    /// </summary>
+    [Theory]
+    [InlineData(TeamChatMessageType.EnergyRequest)]
+    [InlineData(TeamChatMessageType.TeamOfferPurchase)]
+    public void A_two_line_ask_or_offer_keeps_clear_of_its_age_and_its_bar_holds_its_count(TeamChatMessageType type)
+    {
+        row.UpdateChatPanel(Message(Mate, type, m => m.CurrentFillAmount = 3));
+        rig.Host.Step(2);
+
+        var faults = new Dictionary<string, string>(StringComparer.Ordinal);
+        Engine.Hosting.LayoutCheck.Check(rig.Host.Loop, type.ToString(), row.SceneObject, faults);
+
+        Assert.True(row.TextMessage.Runs.Select(r => r.Y).Distinct().Count() >= 2, "the text takes one line: " + row.TextMessage.PlainText);
+        Assert.True(type != TeamChatMessageType.EnergyRequest || row.PanelRewardFillBar.ActiveSelf, "the ask shows no bar");
+        var found = faults.Where(f => f.Key.StartsWith(Engine.Hosting.LayoutCheck.Overlaps, StringComparison.Ordinal) || f.Key.StartsWith(Engine.Hosting.LayoutCheck.Leaves, StringComparison.Ordinal)).Select(f => f.Value);
+        Assert.Empty(found);
+    }
+
     [Fact]
     public void Donating_energy_sends_once_shows_the_bar_filled_and_a_helped_ask_toasts_instead()
     {

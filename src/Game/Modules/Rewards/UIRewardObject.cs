@@ -91,6 +91,18 @@ public sealed partial class UIRewardObject : Component, IFlyOffRewardIcon
 
     public long RewardValue => rewardValue;
 
+    /// <summary>Whether the icon shows its amount text: as its reward kind says, unless the icon's setting says always or never.</summary>
+    public bool ShowsAmount => Utilities.GetRewardTextVisibility(textVisibilityType, rewardDataObject.Name);
+
+    /// <summary>Whether the icon draws its reward's picture: its skeleton's current picture, or its image's sprite.</summary>
+    public bool DrawsPicture =>
+        (RewardSkeleton is { Enabled: true } skeleton && skeleton.SceneObject.ActiveInHierarchy && skeleton.Color.A > 0f && skeleton.CurrentPicture != null) ||
+        (ImageReward is { Enabled: true } image && image.SceneObject.ActiveInHierarchy && image.Color.A > 0f && image.Sprite != null);
+
+    /// <summary>Whether the icon lacks the amount it should show (<see cref="ShowsAmount"/>): no text drawn, or a blank one.</summary>
+    public bool LacksAmount =>
+        ShowsAmount && !(RewardText is { Enabled: true } text && text.SceneObject.ActiveInHierarchy && text.Color.A > 0f && !string.IsNullOrWhiteSpace(text.PlainText));
+
     public string SkinName => skinName;
 
     /// <summary>Shows a reward line: its animation in its skin, its halo, its text and its info button.</summary>

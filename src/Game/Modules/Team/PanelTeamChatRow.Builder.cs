@@ -64,7 +64,8 @@ public sealed partial class PanelTeamChatRow
         row.FillBarFill.Color = new Color(0.45f, 0.78f, 0.25f);
         row.FillBarFill.Type = Engine.Rendering.ImageType.Filled;
         row.FillBarFill.ShowPlaceholderLabel = false;
-        row.FillBarText = DialogParts.Text(bar, "Text", string.Empty, 20 * Scale, 0, new Vector2(230, 34) * Scale);
+        // The count stands in the middle of the bar (its centre half the bar's height below the bar's top).
+        row.FillBarText = DialogParts.Text(bar, "Text", string.Empty, 20 * Scale, 17 * Scale, new Vector2(230, 34) * Scale);
         row.FillBarText.RichTextEnabled = false;
         row.FillBarText.Color = Color.White;
         row.PanelRewardFillBar = bar;

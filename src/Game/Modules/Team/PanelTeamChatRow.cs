@@ -512,6 +512,12 @@ public sealed partial class PanelTeamChatRow : Component, ICell
 
         // Layout positions are written y-up; our canvas grows downward, so the y is negated.
         TextMessage.SceneObject.RectTransform.AnchoredPosition = new Vector2(at.X, -at.Y) * Scale;
+
+        // An ask's and a team offer's box is one line high, and their texts often take two: they run down from the
+        // box's top into the bubble, not up into the name and the age above it.
+        TextMessage.Alignment = (TeamChatMessageType)type is TeamChatMessageType.EnergyRequest or TeamChatMessageType.CardRequest or TeamChatMessageType.TeamOfferPurchase
+            ? TextAlignment.TopLeft
+            : TextAlignment.Left;
         ShowText(TextMessage, text, color);
     }
 
