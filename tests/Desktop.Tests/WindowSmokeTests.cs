@@ -586,6 +586,16 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             ],
             ["Daily gift", "PanelHandlerLoyaltyClubScreen/PanelBase/PanelContent/RefreshesInText", "Add time"]
         },
+        // A club member's info button on the club screen: the tier's benefits, its title over the row of the tier's
+        // badge, the arrow picture and the next tier's badge.
+        {
+            "loyalty-club-benefits",
+            [
+                "--server-start-level", "2", "--server-club-member", "--smoke-timeout", "40", "--smoke-idle", "--smoke-tap", "PanelHamburgerMenuButton",
+                "--smoke-tap", "LoyaltyClubButton", "--smoke-tap", "InfoButton",
+            ],
+            ["Bronze Member", "picture:TokensForTokensArrow", "Collect 1000 points to become a Silver Member"]
+        },
         // The bottom bar's Cards (open from level 5, where the albums open): the running album 6 with its name, its
         // card bar and its twelve deck tiles in the new look.
         {

@@ -8,7 +8,7 @@ namespace Game.Tests.FloatingIcons;
 /// <summary>
 /// The main screen's icon columns as a level 2 player of the local server meets them, with more events than a band
 /// holds: each scroll band's icons follow one another slot by slot with no empty slot between them, no two icons of a
-/// column lie on one another, and the bottom icons (the cards, the island) keep the lowest place of their column
+/// column lie on one another nor does a caption run onto the next icon, and the bottom icons (the cards, the island) keep the lowest place of their column
 /// however many events the column shows.
 /// </summary>
 public sealed class IconColumnLayoutRoadTests(SoundRoadTests.LevelTwoServer server) : IClassFixture<SoundRoadTests.LevelTwoServer>
@@ -47,6 +47,21 @@ public sealed class IconColumnLayoutRoadTests(SoundRoadTests.LevelTwoServer serv
             foreach (var b in seen.Where(b => b != a && b.DesignConfigFloatingIcon!.IsLeft() == a.DesignConfigFloatingIcon!.IsLeft()))
             {
                 Assert.False(Overlap(Box(a), Box(b)), $"{a.Name} {Box(a)} lies on {b.Name} {Box(b)}\n{detail}");
+            }
+        }
+
+        // An icon's caption (the club's "Join the club") is one line in its own slot: it does not run down onto the
+        // next icon of its column.
+        var captioned = seen.Where(i => i.CustomText is { } c && c.SceneObject.ActiveInHierarchy && c.Text.Length > 0).ToList();
+        Assert.Contains(captioned, i => i.Name == "ID_LoyaltyClub" && i.CustomText!.Text == "Join the club");
+        foreach (var icon in captioned)
+        {
+            var caption = icon.CustomText!;
+            Assert.True(caption.Runs.Select(r => r.Y).Distinct().Count() == 1, $"{icon.Name}'s caption '{caption.Text}' takes more than one line");
+            var box = caption.RectTransform.WorldBounds;
+            foreach (var other in seen.Where(o => o != icon && o.DesignConfigFloatingIcon!.IsLeft() == icon.DesignConfigFloatingIcon!.IsLeft()))
+            {
+                Assert.False(Overlap(box, Box(other)), $"{icon.Name}'s caption '{caption.Text}' at {box} lies on {other.Name} {Box(other)}\n{detail}");
             }
         }
 

@@ -61,6 +61,36 @@ public sealed class LoyaltyClubRoadTests(LoyaltyClubRoadTests.LevelTwoServer ser
         Assert.False(screen()!.ClaimButton.SceneObject.ActiveSelf);
         Assert.True(club.PlayerLoyaltyClub!.IsClaimedDailyReward);
         Assert.StartsWith("Refreshes in ", screen()!.RefreshesInText.Text);
+
+        // The info button opens the tier's benefits: the title, then the tier's badge, the arrow and the next
+        // tier's badge in one row under it, none lying on the title or on one another.
+        road.Tap("InfoButton");
+        var benefits = Find<PanelHandlerLoyaltyClubScreenBenefits>();
+        road.StepUntil(() => benefits() is { IsVisible: true } b && !b.IsVisibilityAnimationOngoing, "the benefits screen at rest");
+        host.RunFor(0.5);
+        var panel = benefits()!;
+        Assert.Equal("Bronze Member", panel.TitleMemberLevelText.Text);
+        var title = panel.TitleMemberLevelText.RectTransform.WorldBounds;
+        var row = new[] { ("current tier", panel.CurrentTier.SceneObject), ("arrow", panel.Arrow), ("next tier", panel.NextTier.SceneObject) }
+            .Select(p => (p.Item1, Box: PicturesBox(p.Item2))).ToList();
+        foreach (var (name, box) in row)
+        {
+            Assert.True(box.Y >= title.Y + title.W, $"the {name} at {box} reaches onto the title at {title}");
+        }
+
+        for (var i = 1; i < row.Count; i++)
+        {
+            Assert.True(row[i].Box.X >= row[i - 1].Box.X + row[i - 1].Box.Z, $"the {row[i].Item1} at {row[i].Box} lies on the {row[i - 1].Item1} at {row[i - 1].Box}");
+        }
+    }
+
+    /// <summary>The window box of the shown pictures of a badge (its ring and check mark) or of the arrow.</summary>
+    private static System.Numerics.Vector4 PicturesBox(SceneObject root)
+    {
+        var boxes = root.GetComponentsInChildren<Engine.UI.Image>().Where(i => i.Enabled && i.SceneObject.ActiveInHierarchy).Select(i => i.RectTransform.WorldBounds).ToList();
+        var left = boxes.Min(b => b.X);
+        var top = boxes.Min(b => b.Y);
+        return new System.Numerics.Vector4(left, top, boxes.Max(b => b.X + b.Z) - left, boxes.Max(b => b.Y + b.W) - top);
     }
 
     [Fact]

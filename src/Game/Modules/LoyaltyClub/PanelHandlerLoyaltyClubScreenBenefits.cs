@@ -8,6 +8,9 @@ public sealed class PanelHandlerLoyaltyClubScreenBenefits : PanelHandler
 
     public static readonly SceneTemplate Template = new(nameof(PanelHandlerLoyaltyClubScreenBenefits), parent => Create(parent).SceneObject);
 
+    /// <summary>The centre of the badges' row, from the window's top: the title ends at 160.</summary>
+    private const float BadgeRowTop = 300;
+
     public LoyaltyClubConfig LoyaltyClubConfig { get; set; } = null!;
 
     public MembershipLevel CurrentTier { get; private set; } = null!;
@@ -34,12 +37,14 @@ public sealed class PanelHandlerLoyaltyClubScreenBenefits : PanelHandler
         var (root, panelBase, window) = DialogParts.Frame(parent, nameof(PanelHandlerLoyaltyClubScreenBenefits), new Vector2(920, 1100));
         var panel = new PanelHandlerLoyaltyClubScreenBenefits { panelBase = panelBase, panelContent = window };
         panel.TitleMemberLevelText = DialogParts.Text(window, "TitleMemberLevelText", string.Empty, 60, 110, new Vector2(760, 100), bold: true);
-        panel.CurrentTier = MembershipLevel.Create(window, "CurrentTier", new Vector2(-200, 200), 200);
+        // The two badges and the arrow between them stand in one row under the title, clear of it (a badge's check
+        // mark reaches past its ring's upper corner), above the goal line.
+        panel.CurrentTier = MembershipLevel.Create(window, "CurrentTier", new Vector2(-200, BadgeRowTop), 200);
         panel.CurrentTier.tierName.SceneObject.SetActive(false);
-        panel.Arrow = DialogParts.Text(window, "Arrow", "→", 90, 300, new Vector2(120, 120), bold: true).SceneObject;
+        panel.Arrow = DialogParts.Picture(window, "Arrow", "TokensForTokensArrow", BadgeRowTop, new Vector2(120, 80)).SceneObject;
         panel.NextTierArea = SceneObject.CreateUI("NextTierArea", window);
         panel.NextTierArea.RectTransform.Stretch();
-        panel.NextTier = MembershipLevel.Create(panel.NextTierArea, "NextTier", new Vector2(200, 200), 200);
+        panel.NextTier = MembershipLevel.Create(panel.NextTierArea, "NextTier", new Vector2(200, BadgeRowTop), 200);
         panel.NextTier.tierName.SceneObject.SetActive(false);
         panel.GoalText = DialogParts.Text(window, "GoalText", string.Empty, 44, 480, new Vector2(700, 70), bold: true);
         panel.CollectToUpgradeText = DialogParts.Text(window, "CollectToUpgradeText", string.Empty, 40, 570, new Vector2(800, 110));

@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Numerics;
+using Engine.UI;
 
 namespace QZ;
 
@@ -70,6 +72,7 @@ public sealed partial class FloatingIconsUpdateHandlerMain
             design.HasTimer = true;
             icon.ToggleTimer(true);
             icon.SetCustomText(false, string.Empty);
+            icon.SceneObject.Find(ClubCaptionPill)?.SetActive(false);
         }
         else if (isMember || !club.IsWithinOneWeekAfterMembershipEnd())
         {
@@ -86,5 +89,41 @@ public sealed partial class FloatingIconsUpdateHandlerMain
         design.HasTimer = false;
         icon.ToggleTimer(false);
         icon.SetCustomText(true, text);
+        FitClubCaption(icon, design);
+    }
+
+    /// <summary>The club icon's caption pill: the timer's pill, which the caption stands in for.</summary>
+    private const string ClubCaptionPill = "ClubCaptionPill";
+
+    /// <summary>
+    /// The club's words ("Join the club") take one line at the timer's place, on the timer's pill, so they never run
+    /// down onto the next icon of the column as two lines under the icon did. The column's band cuts whatever leaves
+    /// the icon's slot, so the line shrinks to the slot's width instead of growing past it.
+    /// </summary>
+    private static void FitClubCaption(FloatingIcon icon, DesignConfigFloatingIcon design)
+    {
+        if (icon.CustomText is not { } caption)
+        {
+            return;
+        }
+
+        var size = new Vector2(104, 28);
+        var at = new Vector2(design.IsLeft() ? 2 : -2, 32);
+        var center = new Vector2(0.5f, 0.5f);
+        var pill = icon.SceneObject.Find(ClubCaptionPill);
+        if (pill == null)
+        {
+            var image = HudParts.Box(icon.SceneObject, ClubCaptionPill, Color.White, center, size);
+            image.SetSprite("FI_TimerBackground");
+            pill = image.SceneObject;
+        }
+
+        pill.RectTransform.Place(center, size, at);
+        pill.SetActive(true);
+        caption.WordWrap = false;
+        caption.AutoSize = true;
+        caption.MinFontSize = 18;
+        caption.RectTransform.Place(center, size - new Vector2(8, 0), at);
+        caption.SceneObject.SetAsLastSibling();
     }
 }
