@@ -1,0 +1,43 @@
+using QZ.Modules.EagleGame;
+using QZ.Scenes;
+
+namespace Game.Tests.Road;
+
+/// <summary>
+/// A won eagle game played as a player plays it: its splash's start, the first game's info closed, the first cup
+/// (the first step is always safe), then leaving with what it won.
+/// </summary>
+internal static class MiniGameRoads
+{
+    private const string Cup = EagleGameScene.CanvasName + "/" + EagleGameScene.ColumnName + "/CupParent/Cup";
+
+    /// <summary>Starts the eagle game from its splash, climbs one step and leaves; the bag's lines as it left.</summary>
+    public static List<(string Name, long Value)> PlayEagleGameOneStep(GameRoad road)
+    {
+        var host = road.Host;
+        road.StepUntil(() => host.Find("SplashStartButton")?.ActiveInHierarchy == true, "the eagle game's splash");
+        host.RunFor(1);
+        road.Tap("SplashStartButton");
+
+        EagleGameController? game = null;
+        road.StepUntil(() => (game = host.Find(EagleGameScene.CanvasName)?.GetComponent<EagleGameController>()) != null, "the eagle game's scene");
+        road.StepUntil(() => host.VisibleTexts().Contains("Help the eagle climb step by step.") || !game!.isEagleGameAnimationPlaying, "the cups standing");
+        if (host.VisibleTexts().Contains("Help the eagle climb step by step."))
+        {
+            host.RunFor(2);
+            road.Tap("CloseButton");
+        }
+
+        road.StepUntil(() => !game!.isEagleGameAnimationPlaying, "the cups taking a pick");
+        var config = game!.EagleGameConfig;
+        road.Tap(Cup + "0");
+        road.StepUntil(() => config.CurrentStepData.Index == 1 && !game.isEagleGameAnimationPlaying, "the climb to step 2");
+        var bag = config.CollectedReward.ContainedRewards.Select(r => (r.Name, (long)r.Value)).ToList();
+
+        road.Tap(EagleGameScene.CanvasName + "/ButtonCloseEagleGame");
+        road.StepUntil(() => host.Find("ButtonLeave")?.ActiveInHierarchy == true, "the quit popup");
+        host.RunFor(0.5);
+        road.Tap("ButtonLeave");
+        return bag;
+    }
+}
