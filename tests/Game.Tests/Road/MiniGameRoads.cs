@@ -1,11 +1,12 @@
 using QZ.Modules.EagleGame;
+using QZ.Modules.ShellGame;
 using QZ.Scenes;
 
 namespace Game.Tests.Road;
 
 /// <summary>
-/// A won eagle game played as a player plays it: its splash's start, the first game's info closed, the first cup
-/// (the first step is always safe), then leaving with what it won.
+/// A won shell or eagle game played as a player plays it: its splash's start (the eagle game's first info closed),
+/// one pick on the first step (always safe), then leaving with what it won.
 /// </summary>
 internal static class MiniGameRoads
 {
@@ -40,4 +41,29 @@ internal static class MiniGameRoads
         road.Tap("ButtonLeave");
         return bag;
     }
+
+    /// <summary>Starts the shell game from its splash, walks one step and leaves; the bag's lines as it left.</summary>
+    public static List<(string Name, long Value)> PlayShellGameOneStep(GameRoad road)
+    {
+        var host = road.Host;
+        road.StepUntil(() => host.Find("SplashStartButton")?.ActiveInHierarchy == true, "the shell game's splash");
+        host.RunFor(1);
+        road.Tap("SplashStartButton");
+        ShellGameController? game = null;
+        road.StepUntil(() => (game = host.Find(ShellGameScene.CanvasName)?.GetComponent<ShellGameController>()) is { CardsUnlocked: true }, "the cards dealt");
+        host.RunFor(0.5);
+        road.Tap(ShellGameScene.CanvasName + "/Table/Card1");
+        road.StepUntil(() => game!.ShellGameData.CurrentStepIndex == 1 && game.CardsUnlocked, "the walk to step 2");
+        var bag = game!.ShellGameData.CollectedRewards.ContainedRewards.Select(r => (r.Name, (long)r.Value)).ToList();
+
+        road.Tap(ShellGameScene.CanvasName + "/LeaveWithRewardsButton");
+        road.StepUntil(() => host.Find("ButtonLeave")?.ActiveInHierarchy == true, "the quit popup");
+        host.RunFor(0.5);
+        road.Tap("ButtonLeave");
+        return bag;
+    }
+
+    /// <summary>The coins and energy a bag's lines add to the wallet.</summary>
+    public static (long Coins, long Energy) WalletDelta(List<(string Name, long Value)> bag) =>
+        (bag.Where(l => l.Name == "coin").Sum(l => l.Value), bag.Where(l => l.Name == "energy").Sum(l => l.Value));
 }

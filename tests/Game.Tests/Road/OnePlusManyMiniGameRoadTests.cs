@@ -66,7 +66,7 @@ public sealed class OnePlusManyMiniGameRoadTests(LocalServerFixture server) : IC
         road.StepUntil(() => window.ActiveSelf && window.Transform.LocalScale == System.Numerics.Vector2.One && host.NothingToCollect(), "the popup back, the game's bag collected");
         road.StepUntil(() => !server.GetPendingTriggers(playerId, token).Contains(EagleGameTrigger), "the game's bag paid");
         var after = server.GetWallet(playerId, token);
-        Assert.Equal(Delta(bag), (after.Coins - before.Coins, after.Energy - before.Energy));
+        Assert.Equal(MiniGameRoads.WalletDelta(bag), (after.Coins - before.Coins, after.Energy - before.Energy));
         Assert.Equal(0L, server.SqlScalar("SELECT COUNT(*) FROM pending_games WHERE player_id = $p", ("$p", playerId)));
         road.StepUntil(() => SharedAssets.Current.Get<LongVariable>("PlayerCoin").Value == after.Coins, "the wallet shown as the server keeps it");
         Assert.False(popup.HasMiniGameReward);
@@ -77,9 +77,6 @@ public sealed class OnePlusManyMiniGameRoadTests(LocalServerFixture server) : IC
     }
 
     private const int EagleGameTrigger = (int)QZ.Modules.Rewards.RewardTriggers.EagleGameReward;
-
-    private static (long Coins, long Energy) Delta(List<(string Name, long Value)> bag) =>
-        (bag.Where(l => l.Name == "coin").Sum(l => l.Value), bag.Where(l => l.Name == "energy").Sum(l => l.Value));
 
     private static void TapStep(GameRoad road, PanelHandlerOnePlusMany popup, int cell)
     {
