@@ -12,13 +12,16 @@ internal static class MiniGameRoads
 {
     private const string Cup = EagleGameScene.CanvasName + "/" + EagleGameScene.ColumnName + "/CupParent/Cup";
 
-    /// <summary>Starts the eagle game from its splash, climbs one step and leaves; the bag's lines as it left.</summary>
-    public static List<(string Name, long Value)> PlayEagleGameOneStep(GameRoad road)
+    /// <summary>
+    /// Starts the eagle game from its splash (the main screen's, or the one <paramref name="splashStart"/> names),
+    /// climbs one step and leaves; the bag's lines as it left.
+    /// </summary>
+    public static List<(string Name, long Value)> PlayEagleGameOneStep(GameRoad road, string splashStart = "SplashStartButton")
     {
         var host = road.Host;
-        road.StepUntil(() => host.Find("SplashStartButton")?.ActiveInHierarchy == true, "the eagle game's splash");
+        road.StepUntil(() => host.Find(splashStart)?.ActiveInHierarchy == true, "the eagle game's splash");
         host.RunFor(1);
-        road.Tap("SplashStartButton");
+        road.Tap(splashStart);
 
         EagleGameController? game = null;
         road.StepUntil(() => (game = host.Find(EagleGameScene.CanvasName)?.GetComponent<EagleGameController>()) != null, "the eagle game's scene");
