@@ -1324,14 +1324,16 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             [CompletedPopup]
         },
         // The Rareduz Odizu to its end: seven of its eight cells taken already, the free step's chase walks to the
-        // last cell, its prize is collected and the completed popup shows over the party.
+        // last cell, whose shell game is collected: the party steps aside for the game's splash, which is closed
+        // unplayed, and the party comes back with the completed popup over it.
         {
             "roulettes-to-the-end",
             [
                 "--server-start-level", "15", "--server-party-type", "1", "--server-party-cells-taken", "7", "--server-chest-seed", "3", "--smoke-timeout", "40",
                 "--smoke-tap", CloseCardSeason, "--smoke-tap", "PanelHandlerDedavEdezEntry/PanelBase/PanelContent/CloseButton",
                 "--smoke-tap", CloseCoinSlotEntry, "--smoke-idle", "--smoke-tap", "ID_MiniGame_RareduzOdizu", "--smoke-wait", "1", "--smoke-tap", "ClaimButton",
-                "--smoke-wait", "4", "--smoke-expect", "PanelHandlerMiniGameCompleted/PanelBase/PanelContent/BackButton", "--smoke-wait", "2",
+                "--smoke-expect", "SplashStartButton", "--smoke-wait", "1", "--smoke-tap", "SplashCloseButton",
+                "--smoke-expect", "PanelHandlerMiniGameCompleted/PanelBase/PanelContent/BackButton", "--smoke-wait", "2",
             ],
             ["PanelHandlerMiniGameCompleted/PanelBase/PanelContent/BackButton"]
         },

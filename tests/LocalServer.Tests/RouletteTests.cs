@@ -175,6 +175,25 @@ public class RouletteTests
     }
 
     [Fact]
+    public async Task The_partys_mini_game_cells_are_drawn_only_once_every_other_cell_is_taken()
+    {
+        await using var harness = await ServerHarness.StartAsync(o => (o.StartingLevel, o.PartyType, o.AccessTokenLifetime) = (10, 1, TimeSpan.FromDays(30)));
+        var player = await harness.LoginGuestAsync();
+        Assert.True((await GetAsync(harness, player, "cuisine-party/claim", "free-1"))["isSuccess"]!.GetValue<bool>());
+
+        // Cell 4 is the only plain cell left beside the eagle game's (6) and the shell game's (7): it comes first.
+        Execute(harness, "UPDATE cuisine_parties SET taken = '11110100', iap_tokens = 3 WHERE player_id = $p", ("$p", player.PlayerId));
+        var picks = new List<int>();
+        for (var claim = 0; claim < 3; claim++)
+        {
+            picks.Add((await GetAsync(harness, player, "cuisine-party/claim", "paid-" + claim))["pickedItemIndex"]!.GetValue<int>());
+        }
+
+        Assert.Equal(4, picks[0]);
+        Assert.Equal([6, 7], picks.Skip(1).Order());
+    }
+
+    [Fact]
     public async Task With_cells_taken_by_the_try_out_setting_the_party_starts_a_free_step_from_its_end_and_that_step_ends_it()
     {
         await using var harness = await ServerHarness.StartAsync(o => (o.StartingLevel, o.PartyType, o.PartyCellsTaken, o.AccessTokenLifetime) = (10, 2, 7, TimeSpan.FromDays(30)));

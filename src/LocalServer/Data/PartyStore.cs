@@ -28,7 +28,9 @@ internal enum PartyPayment
 /// <summary>
 /// The cuisine parties of each player per instance. A claim is paid (free once its time has come, by a paid token,
 /// or, for an ad step, by the watched ad it comes with) or refused with nothing changed; a granted claim takes one
-/// cell left, grants its prizes as pending rewards and starts the wait for the next free step, in one transaction.
+/// cell left (a mini-game's cell only once no other is left), grants its prizes as pending rewards (a won shell or
+/// eagle game joins the player's waiting games when they are collected) and starts the wait for the next free
+/// step, in one transaction.
 /// </summary>
 internal sealed class PartyStore(Database database)
 {
@@ -77,8 +79,11 @@ internal sealed class PartyStore(Database database)
             tokens--;
         }
 
+        // The cells that win a mini-game are the top prizes, drawn once every other cell is taken.
         var open = Enumerable.Range(0, PartyEvent.CellCount).Where(i => !row.Taken[i]).ToArray();
-        var cell = open[random.Next(open.Length)];
+        var plain = open.Where(i => !PartyEvent.Cell(type, i).Any(p => PendingGameStore.KindOfReward(p.Name) != null)).ToArray();
+        var drawn = plain.Length > 0 ? plain : open;
+        var cell = drawn[random.Next(drawn.Length)];
         var taken = (bool[])row.Taken.Clone();
         taken[cell] = true;
         await PendingRewardStore.GrantAsync(transaction, playerId, type == 2 ? PartyEvent.HuntTrigger : PartyEvent.RewardTrigger, PartyEvent.Cell(type, cell), now, ct);

@@ -39,10 +39,13 @@ internal static class CoinSlotRules
     /// <summary>What three of a kind pays, times the bet, by symbol; two of a kind pay a third of it (at least 1).</summary>
     public static readonly int[] ThreeOfAKind = [2, 3, 4, 5, 8, 12, 0];
 
-    /// <summary>The ten missions: type (0 spins, 1 coins won, 2 coins won in the bonus), goal and rewards.</summary>
+    /// <summary>
+    /// The ten missions: type (0 spins, 1 coins won, 2 coins won in the bonus), goal and rewards. The first, five
+    /// spins, also wins the eagle game whose splash the slot announces over its machine.
+    /// </summary>
     public static readonly (int Type, long Goal, (string Name, long Value)[] Rewards)[] Missions =
     [
-        (0, 5, [("coin", 20_000)]),
+        (0, 5, [("coin", 20_000), ("eagle_game", 1)]),
         (1, 10_000, [("energy", 10)]),
         (0, 10, [("coin", 40_000)]),
         (2, 5_000, [("energy", 15)]),

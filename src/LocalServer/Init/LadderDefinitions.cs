@@ -43,7 +43,7 @@ internal sealed record LadderDefinition(int Type, string Name, LadderStepDefinit
 /// <summary>
 /// The offer ladders of every player: a shifting row of 10 steps with missions, a paged one of 12 (its first step wins
 /// a bronze shell game), the one-plus-many
-/// offer (one purchase, then three free steps), the bigger-prize offer (four purchases at one price) and the journey
+/// offer (one purchase, then three free steps, the first of which wins an eagle game), the bigger-prize offer (four purchases at one price) and the journey
 /// of 20 steps paid in journey tokens, which the other ladders' steps and milestones pay. A ladder runs until
 /// the end of the server week; the player's progress on it is kept.
 /// </summary>
@@ -121,11 +121,11 @@ internal static class LadderDefinitions
     ],
     []);
 
-    /// <summary>One paid step opens three free ones; its mission fills with each step.</summary>
+    /// <summary>One paid step opens three free ones, the first of them with an eagle game; its mission fills with each step.</summary>
     public static readonly LadderDefinition OnePlusMany = new(OnePlusManyType, "one_plus_many",
     [
         Store(OnePlusManyFirst, 10, ("coin", 300_000), ("energy", 60), (JourneyToken, 40)) with { ProductBefore = OnePlusManyFirstBefore },
-        Free(10, ("coin", 50_000)),
+        Free(10, ("coin", 50_000), ("eagle_game", 1)),
         Free(10, ("energy", 20), (JourneyToken, 20)),
         Free(10, ("coin", 120_000), ("chest", 2)),
     ],

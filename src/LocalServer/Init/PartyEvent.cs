@@ -5,7 +5,8 @@ namespace LocalServer.Init;
 /// another, taking turns between the Rareduz Odizu (type 1) and the reward hunt (type 2). A player from
 /// <see cref="StartLevel"/> claims one of its eight cells per step: the first step is free, and after each claim
 /// the next one is free again once <see cref="Cooldown"/> has passed; before that it costs a rewarded ad (odd
-/// steps) or a purchase (even steps). A paid token ("iapToken") pays for any step.
+/// steps) or a purchase (even steps). A paid token ("iapToken") pays for any step. The cells that win a mini-game
+/// are the party's top prizes: a claim draws them only once every other cell is taken.
 /// </summary>
 internal static class PartyEvent
 {
@@ -38,13 +39,16 @@ internal static class PartyEvent
     /// <summary>The cost of the next step: free once its time has come, else by the step's number.</summary>
     public static int VariantOf(int steps, long nextFreeAt, long now) => now >= nextFreeAt ? Free : steps % 2 == 1 ? Ad : Purchase;
 
-    /// <summary>The prizes of the cells, in cell order; the reward hunt's plates hold other prizes than the party's cells.</summary>
+    /// <summary>
+    /// The prizes of the cells, in cell order; the reward hunt's plates hold other prizes than the party's cells. The
+    /// party's last two cells win an eagle game and a silver shell game (the game types of the party's levels).
+    /// </summary>
     public static (string Name, long Value)[] Cell(int type, int index) => (type == 2 ? HuntPrizes : PartyPrizes)[index % CellCount];
 
     private static readonly (string Name, long Value)[][] PartyPrizes =
     [
         [("coin", 20_000)], [("energy", 10)], [("chest", 1)], [("coin", 50_000)],
-        [("shield", 1)], [("energy", 25)], [("coin", 100_000), ("energy", 10)], [("coin", 250_000)],
+        [("shield", 1)], [("energy", 25)], [("coin", 100_000), ("eagle_game", 1)], [("shell_game", 2)],
     ];
 
     private static readonly (string Name, long Value)[][] HuntPrizes =

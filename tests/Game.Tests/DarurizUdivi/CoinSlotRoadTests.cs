@@ -13,7 +13,8 @@ namespace Game.Tests.DarurizUdivi;
 /// The coin slot in the real game against the local server: the icon's first press shows the generic entry popup,
 /// whose button leads behind the curtain into the slot; the info popup's first close shows the entry reward; a tap
 /// spins, the reels stop on the server's symbols, the wallet follows the server's, the fifth spin finishes the
-/// first mission (its reward shows, the bar moves on) and back leads to the main scene alone.
+/// first mission (its reward shows, its eagle game is announced over the slot and played, the bar moves on) and back
+/// leads to the main scene alone.
 /// </summary>
 public sealed class CoinSlotRoadTests(CoinSlotServerFixture server) : IClassFixture<CoinSlotServerFixture>
 {
@@ -75,18 +76,38 @@ public sealed class CoinSlotRoadTests(CoinSlotServerFixture server) : IClassFixt
             road.Tap("CollectTap");
         }
 
-        // The collected mission reward opens the saga by itself: the first node done, the second current.
+        // The first mission also won an eagle game: the slot's own splash announces it over the machine, and its Play
+        // hands the screen over to the game, played one step and left with its bag, which the server pays once.
+        road.StepUntil(() => host.Find(EagleSplashStart)?.ActiveInHierarchy == true, "the eagle game's splash over the slot");
+        Assert.Equal(1L, server.SqlScalar("SELECT COUNT(*) FROM pending_games WHERE player_id = $p AND kind = 'eagle'", ("$p", playerId)));
+        var before = server.GetWallet(playerId, token);
+        var bag = MiniGameRoads.PlayEagleGameOneStep(road, EagleSplashStart);
+        road.StepUntil(() => host.Loop.Scenes.GetSceneByName(EagleGameScene.SceneName) == null && host.NothingToCollect(), "the eagle game left, its bag collected");
+        road.StepUntil(() => !server.GetPendingTriggers(playerId, token).Contains((int)QZ.Modules.Rewards.RewardTriggers.EagleGameReward), "the eagle game's bag paid");
+        var after = server.GetWallet(playerId, token);
+        Assert.Equal(MiniGameRoads.WalletDelta(bag), (after.Coins - before.Coins, after.Energy - before.Energy));
+        Assert.Equal(0L, server.SqlScalar("SELECT COUNT(*) FROM pending_games WHERE player_id = $p", ("$p", playerId)));
+
+        // Left, the eagle game leads back to the main screen; the icon goes straight into the slot again, where the
+        // mission reward is paid and the second mission runs.
+        road.StepUntilMainSceneAlone();
+        road.StepUntil(() => InputFree() && !TransitionPlaying(host) && SharedAssets.Current.Get<BoolVariable>("IsPriorityQueueActive").Value == false, "the main screen free");
+        road.Tap(DarurizUdiviInstaller.IconId);
+        road.StepUntil(() => (slot = Slot(host)) is { IsInitialized: true } && !TransitionPlaying(host), "the coin slot again");
+
+        // The mission reward's saga opens once the slot shows again: the first node done, the second current.
         road.StepUntil(() => Visible<PanelHandlerDarurizUdiviGameSaga>(host), "the saga, opened after the mission reward");
         var saga = host.Find("PopupCanvas/PanelHandlerDarurizUdiviGameSaga")!.GetComponent<PanelHandlerDarurizUdiviGameSaga>()!;
         Assert.Equal([PanelHandlerDarurizUdiviGameSaga.NodeSpriteAddresses[3], PanelHandlerDarurizUdiviGameSaga.NodeSpriteAddresses[1]], saga.MapRewardsIconImages.Take(2).Select(i => i.Sprite!.Address));
         road.Tap("PanelHandlerDarurizUdiviGameSaga/PanelBase/PanelContent/CloseButton");
-        road.StepUntil(() => !Shown() && !slot.IsWaiting && InputFree(), "the reward collected and the next gift box in place");
-        Assert.DoesNotContain((int)QZ.Modules.Rewards.RewardTriggers.MagicalSlotMission, server.GetPendingTriggers(playerId, token));
+        road.StepUntil(() => !Shown() && !slot!.IsWaiting && InputFree(), "the saga closed and the next gift box in place");
         road.StepUntil(() => host.VisibleTexts().Any(t => t.StartsWith("Win ", StringComparison.Ordinal)), "the second mission's line");
+        Assert.Equal(1, config.CurrentMissionIndex);
+        Assert.DoesNotContain((int)QZ.Modules.Rewards.RewardTriggers.MagicalSlotMission, server.GetPendingTriggers(playerId, token));
         var (coins, _, _) = server.GetWallet(playerId, token);
-        Assert.Equal(coins, SharedAssets.Current.Get<LongVariable>("PlayerCoin").Value);
+        road.StepUntil(() => SharedAssets.Current.Get<LongVariable>("PlayerCoin").Value == coins, "the wallet shown as the server keeps it");
         Assert.Contains(road.Analytics.Events, e => e.Name == "mini_game_started");
-        Assert.Equal(5, road.Analytics.Events.Count(e => e.Name == "mini_game_step"));
+        Assert.Equal(5, road.Analytics.Events.Count(e => e.Name == "mini_game_step" && !e.Parameters!.Any(p => p.Name == "name" && p.TextValue == "eagle")));
 
         road.Tap("PanelBackButton");
         road.StepUntilMainSceneAlone();
@@ -125,6 +146,7 @@ public sealed class CoinSlotRoadTests(CoinSlotServerFixture server) : IClassFixt
         Assert.DoesNotContain(host.Logs, l => l.Level is LogLevel.Error or LogLevel.Exception);
     }
 
+    private const string EagleSplashStart = "DarurizUdiviGameRoot/DarurizUdiviSplash/SplashStartButton";
     private const int CoinSlotEntryTrigger = (int)QZ.Modules.Rewards.RewardTriggers.MagicalSlotEntry;
     private const string GenericPlay = "PanelHandlerGenericEntry/PanelBase/PanelContent/PlayButton";
     private const string InfoClose = "PanelHandlerDarurizUdiviGameInfo/PanelBase/PanelContent/CloseButton";

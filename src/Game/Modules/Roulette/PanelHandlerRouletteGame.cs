@@ -301,8 +301,14 @@ public sealed partial class PanelHandlerRouletteGame : PanelHandler
             var party = RareduzOdizuConfig;
             if (!party.GetAvailability())
             {
-                CompletedMiniGameId.Value = IDMinigameRareduzOdizu.Value;
-                OpenMiniGameCompletedPanel();
+                // A last cell that won a mini-game hands the screen to the game first; the way back opens the
+                // completed popup, which would otherwise stand between the player and the game's splash.
+                if (!hasMiniGameReward)
+                {
+                    CompletedMiniGameId.Value = IDMinigameRareduzOdizu.Value;
+                    OpenMiniGameCompletedPanel();
+                }
+
                 return;
             }
 
@@ -535,6 +541,10 @@ public sealed partial class PanelHandlerRouletteGame : PanelHandler
 
     public void OnDisplayQueuedPendingRewardsEvent(DisplayQueuedPendingRewardsEvent _) => isPendingCollectionLockActive = true;
 
+    // Every pending-reward queue's end lets the claims go again: the queue that shows a won mini-game's bag on the
+    // way back from the game reports its end only on the bus, and would otherwise leave the claim button dead.
+    private void OnPendingRewardCollectionCompleted(PendingRewardCollectionCompletedEvent _) => UpdatePendingCollectionLock(false);
+
     /// <summary>The pending rewards start or end being shown; after a web-shop claim's rewards its bonus queue follows a second later.</summary>
     public void UpdatePendingCollectionLock(bool status)
     {
@@ -744,6 +754,7 @@ public sealed partial class PanelHandlerRouletteGame : PanelHandler
         RevealSequence?.Kill();
         EventManager.Instance.Unsubscribe<CloseMiniGameEvent>(ObserveCloseMiniGameEvent);
         EventManager.Instance.Unsubscribe<DisplayQueuedPendingRewardsEvent>(OnDisplayQueuedPendingRewardsEvent);
+        EventManager.Instance.Unsubscribe<PendingRewardCollectionCompletedEvent>(OnPendingRewardCollectionCompleted);
         EventManager.Instance.Unsubscribe<SceneTransitionReturnFromSideEvent>(ObserveSceneTransitionReturnFromSide);
         base.OnDestroy();
     }
@@ -753,6 +764,7 @@ public sealed partial class PanelHandlerRouletteGame : PanelHandler
         base.Start();
         EventManager.Instance.Subscribe<CloseMiniGameEvent>(ObserveCloseMiniGameEvent);
         EventManager.Instance.Subscribe<DisplayQueuedPendingRewardsEvent>(OnDisplayQueuedPendingRewardsEvent);
+        EventManager.Instance.Subscribe<PendingRewardCollectionCompletedEvent>(OnPendingRewardCollectionCompleted);
         EventManager.Instance.Subscribe<SceneTransitionReturnFromSideEvent>(ObserveSceneTransitionReturnFromSide);
     }
 
