@@ -1,8 +1,10 @@
 using MainFramework;
+using MainFramework.Ads;
 using MainFramework.Events;
 using MainFramework.Variables;
 using QZ;
 using QZ.Modules.EagleGame;
+using QZ.Modules.Localization;
 using QZ.Modules.MiniGameFrame;
 using QZ.Modules.ShellGame;
 using Q = QZ.Modules.MiniGameFrame.PanelHandlerMiniGameQuit;
@@ -167,6 +169,62 @@ public class QuitPopupTests
             var box = icon.SceneObject.RectTransform.WorldBounds;
             Assert.True(box.Y >= plate.Y && box.Y + box.W <= plate.Y + plate.W && box.X >= plate.X && box.X + box.Z <= plate.X + plate.Z, $"the reward {box} lies on the plate {plate}");
         }
+    }
+
+    [Theory]
+    [InlineData(true, EagleGameConfig.OfferType.Coin, "500")]
+    [InlineData(false, EagleGameConfig.OfferType.Coin, "500")]
+    [InlineData(false, EagleGameConfig.OfferType.Diamond, "500")]
+    public void The_pay_button_lays_the_currency_picture_beside_the_price_centred_with_it(bool shell, EagleGameConfig.OfferType currency, string price)
+    {
+        using var rig = new MiniGameFrameRig();
+        Arrange(rig, shell);
+        rig.Assets.Get<EagleGameConfig>("EagleGameConfig").CurrentOfferType = currency;
+        rig.Open(shell ? Q.ID_Popup_ShellGameFailOfferName : Q.ID_Popup_EagleGameFailOfferName);
+        Assert.True(rig.Host.RunUntil(() => Popup(rig).IsVisible), "the fail offer shows");
+
+        var quit = Popup(rig);
+        // The offer here has the ad: its pay button is the one beside the ad button.
+        var pay = quit.ButtonPayAd;
+        var text = pay.MainTextGroup;
+        Assert.Equal(price, text.PlainText.Replace(Engine.UI.RichText.SpriteChar.ToString(), string.Empty, StringComparison.Ordinal));
+        var picture = Assert.Single(text.Runs, r => r.Sprite != null);
+        var amount = text.Runs.Where(r => r.Sprite == null).ToList();
+        Assert.NotEmpty(amount);
+        Assert.Equal(shell || currency == EagleGameConfig.OfferType.Coin ? Q.CoinSprite : Q.DiamondSprite, picture.Sprite);
+        foreach (var run in amount)
+        {
+            // Beside: the price starts where the picture ends; centred: both share one middle line.
+            Assert.True(run.X >= picture.X + picture.Width - 0.5f, $"the price at {run.X} starts after the picture ending at {picture.X + picture.Width}");
+            var (pictureMiddle, amountMiddle) = (picture.Y + (picture.Size * text.LineSpacing / 2), run.Y + (run.Size * text.LineSpacing / 2));
+            Assert.InRange(amountMiddle - pictureMiddle, -1f, 1f);
+        }
+
+        Assert.True(text.TextSize.X <= text.RectTransform.Size.X + 0.5f && text.TextSize.Y <= text.RectTransform.Size.Y + 0.5f, $"the price {text.TextSize} fits its button {text.RectTransform.Size}");
+    }
+
+    [Fact]
+    public void The_ad_button_shows_the_ad_buttons_own_watch_text_whole_inside_it()
+    {
+        using var rig = new MiniGameFrameRig();
+        using (rig.Host.Loop.BeginBuild())
+        {
+            new Engine.Core.SceneObject("Ads").AddComponent<MaxManager>().IsRewardedAdLoaded = true;
+        }
+
+        Arrange(rig, shell: false);
+        rig.Open(Q.ID_Popup_EagleGameFailOfferName);
+        Assert.True(rig.Host.RunUntil(() => Popup(rig).IsVisible), "the fail offer shows");
+        var ad = rig.Host.Find("ButtonRewardedAd")!.GetComponent<GenericButtonObject>()!;
+        var watch = LocalizationManager.Instance.ButtonText(GenericButtonObject.AdWatchTextKey);
+        Assert.True(rig.Host.RunUntil(() => ad.AdTextGroup.SceneObject.ActiveInHierarchy && ad.AdTextGroup.Text == watch), $"the ad button reads '{watch}', not '{ad.AdTextGroup.Text}'");
+
+        // The main text stays hidden under the ad look: the one text the player reads is the ad's.
+        Assert.False(ad.MainTextGroup.SceneObject.ActiveInHierarchy);
+        var (text, button) = (ad.AdTextGroup.RectTransform.WorldBounds, ad.SceneObject.RectTransform.WorldBounds);
+        Assert.True(text.X >= button.X && text.X + text.Z <= button.X + button.Z && text.Y >= button.Y && text.Y + text.W <= button.Y + button.W, $"the text box {text} lies in the button {button}");
+        Assert.True(ad.AdTextGroup.TextSize.X <= ad.AdTextGroup.RectTransform.Size.X + 0.5f, $"the text {ad.AdTextGroup.TextSize} fits its box {ad.AdTextGroup.RectTransform.Size}");
+        Assert.Equal(ad.AdTextGroup.FontSize, ad.AdTextGroup.Runs.Single().Size);
     }
 
     [Fact]

@@ -14,7 +14,6 @@ public sealed partial class PanelHandlerMiniGameQuit
     public const string GiveUpText = "Give up";
     public const string LeaveText = "Leave";
     public const string BackText = "Back";
-    public const string WatchAdText = "Watch ad";
     public const string CollectedText = "Your rewards so far";
 
     /// <summary>The fail offer's rewards so far, down from the window's top to their middle: on a plate between the caption and the pay buttons.</summary>
@@ -59,7 +58,8 @@ public sealed partial class PanelHandlerMiniGameQuit
         payAd.SceneObject.RectTransform.AnchoredPosition += new Vector2(-210, 0);
         var ad = DialogParts.Button(withAd, "ButtonRewardedAd", ButtonType.BlueWithFrame, GenericButtonObject.DirectTextKey, 300, new Vector2(380, 150));
         ad.SceneObject.RectTransform.AnchoredPosition += new Vector2(210, 0);
-        ad.SetMainTextDirect(WatchAdText);
+
+        // The ad button's words are its ad look's own ("Watch", "Loading" while no ad is ready): it sets no text of its own.
         var giveUp = DialogParts.Button(fail, "ButtonGiveUp", ButtonType.RedWithFrame, GenericButtonObject.DirectTextKey, 120, new Vector2(420, 130));
         giveUp.SetMainTextDirect(GiveUpText);
 

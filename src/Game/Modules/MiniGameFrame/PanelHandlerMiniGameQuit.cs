@@ -327,6 +327,10 @@ public sealed partial class PanelHandlerMiniGameQuit : PanelHandler
 
     private void ReadMiniGameType() => CurrentMiniGameType = CurrentGameState.GsValue == GameState.ShellGame ? 0 : 1;
 
+    // The price as the game's other coin price buttons write it: the currency picture at the text's own size, so
+    // that it lies on the price's line beside the amount instead of hanging below it.
+    private static string PriceText(string sprite, long amount) => "<sprite name=\"" + sprite + "\">" + Utilities.ToKMB(amount);
+
     private void SetMiniGameOffer()
     {
         CurrentPanelType = 1;
@@ -336,7 +340,7 @@ public sealed partial class PanelHandlerMiniGameQuit : PanelHandler
         RewardData collected;
         if (IsShellGame)
         {
-            var price = "<size=110><sprite name=\"" + CoinSprite + "\"></size>" + Utilities.ToKMB(ShellGameOfferAmount.Value);
+            var price = PriceText(CoinSprite, ShellGameOfferAmount.Value);
             ButtonPay.SetMainTextDirect(price);
             ButtonPayAd.SetMainTextDirect(price);
             var game = ShellGameData;
@@ -348,7 +352,7 @@ public sealed partial class PanelHandlerMiniGameQuit : PanelHandler
         {
             var config = EagleGameConfig;
             var sprite = config.CurrentOfferType == EagleGameConfig.OfferType.Coin ? CoinSprite : DiamondSprite;
-            var price = "<size=110><sprite name=\"" + sprite + "\"></size>" + Utilities.ToKMB(config.CurrentStepResult.Offer);
+            var price = PriceText(sprite, config.CurrentStepResult.Offer);
             ButtonPay.SetMainTextDirect(price);
             ButtonPayAd.SetMainTextDirect(price);
             withAd = config.CurrentStepResult.IsAdAvailable && !ShouldSkipEagleAd.Value && config.BonusSteps.Count > 1
