@@ -29,6 +29,9 @@ internal sealed class ScreenChecks
     public const string BlackBehindChest = "black behind chest";
     public const string Veil = "veil";
 
+    /// <summary>The chest opening's overlay, whose backdrop dims the slot page while it plays.</summary>
+    private const string ChestOpeningOverlayName = "ChestOpeningOverlay";
+
     /// <summary>Seconds a chest opening's black backdrop must last to count: its first frames fade in.</summary>
     private const double BlackSeconds = 0.5;
 
@@ -125,8 +128,16 @@ internal sealed class ScreenChecks
             return;
         }
 
+        // A chest opening that still plays is the screen in front, with its own dark backdrop; one left over once
+        // it has ended is a fault like any other.
+        var chestOpening = IsOn("IsChestOpeningActive");
         ScreenLook.VisitVeils(loop.DrawList, loop.ScreenSize, source =>
         {
+            if (chestOpening && source != null && IsInChestOpening(source))
+            {
+                return;
+            }
+
             if (source == null || OpenPanel(source) == null)
             {
                 var path = source?.Path ?? "unknown";
@@ -148,6 +159,19 @@ internal sealed class ScreenChecks
         }
 
         return null;
+    }
+
+    private static bool IsInChestOpening(SceneObject obj)
+    {
+        for (var o = obj; o != null; o = o.Parent)
+        {
+            if (o.Name == ChestOpeningOverlayName)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static bool IsWithin(SceneObject obj, SceneObject ancestor)

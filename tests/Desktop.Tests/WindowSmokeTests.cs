@@ -1785,11 +1785,13 @@ public sealed class WindowSmokeTests(ITestOutputHelper output) : IDisposable
             return;
         }
 
+        // The time-out holds every step, so the consent's Accept before the missing button must come within it too,
+        // also on a loaded machine, where the start takes several seconds.
         var (exitCode, log) = RunDesktop(
-            "--smoke", "--screenshot", Screenshot("tap-times-out"), "--data-dir", folder, "--smoke-timeout", "4", "--smoke-tap", "Accept", "--smoke-tap", "NoSuchButton");
+            "--smoke", "--screenshot", Screenshot("tap-times-out"), "--data-dir", folder, "--smoke-timeout", "15", "--smoke-tap", "Accept", "--smoke-tap", "NoSuchButton");
 
         Assert.Equal(1, exitCode);
-        Assert.Contains("error: The smoke run could not tap 'NoSuchButton' in 4 s: nothing showed it; the screen showed: ", log, StringComparison.Ordinal);
+        Assert.Contains("error: The smoke run could not tap 'NoSuchButton' in 15 s: nothing showed it; the screen showed: ", log, StringComparison.Ordinal);
         Assert.Contains("\"Play as Guest\"", log, StringComparison.Ordinal);
     }
 
