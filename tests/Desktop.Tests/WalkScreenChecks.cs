@@ -16,9 +16,6 @@ internal static class WalkScreenChecks
     /// </summary>
     private static readonly HashSet<string> Known = new(StringComparer.Ordinal)
     {
-        // The card ask's deck list: the deck's name stands under its round picture, below the deck tile it is drawn on.
-        "card-ask | leaves | MainCanvas/PopupCanvas/PanelHandlerCardCollectionJokerSelect/PanelBase/PanelContent/RecyclableScrollRectCardDecks/Content/Cell0/UIPanelCollectibleRecipe/TextCurrentRecipe",
-
         // The side menu's Cards (under the deck's popup): a deck row's reward amount hangs below its progress bar, and
         // the row separator's deck numbers stand above the separator's thin line.
         "cards-side-menu | leaves | MainCanvas/PopupCanvas/PanelHandlerCardCollectionOld/PanelBase/PanelContent/ScrollRectCardDecks/Content/PanelContent_CardDecks/UIPanelCollectibleCardDeck/PanelProgress/UIRewardHolder/Rewards/UIRewardObject_coin/Amount",
