@@ -16,9 +16,6 @@ internal static class WalkScreenChecks
     /// </summary>
     private static readonly HashSet<string> Known = new(StringComparer.Ordinal)
     {
-        // The slot page's icon band: the coin race's icon writes its duel's score above its progress bar, not on it.
-        "duel-finish | leaves | MainCanvas/Pages/CanvasMain/PagesScrollBase/CorePage/FloatingIconColumns/LeftScrollButtonParentScroll/Viewport/LeftScrollButtonParent/Button_ID_PVP_CoinRace/ProgressBar/ProgressBarText",
-
         // So by design: the bigger-prize panel has no room to stack its badge and caption, and lays "30% more" beside the badge.
         "ladder-offers | leaves | MainCanvas/PopupCanvas/PanelHandlerOfferBiggerPrizeSamePrice/PanelBase/PanelContent/RewardsBadgeArea/BadgeText",
     };
