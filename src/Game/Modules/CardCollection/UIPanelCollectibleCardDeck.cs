@@ -55,6 +55,7 @@ public sealed class UIPanelCollectibleCardDeck : Component
                 ? LocalizationManager.Instance.PopupGeneralCompleted() + "!"
                 : string.Format(CultureInfo.InvariantCulture, "{0}/{1}", collected, total);
             TextFillBar.Bold = complete;
+            TextFillBar.Color = complete ? DialogParts.Ink : Color.White;
             PanelProgress.SetActive(true);
             var best = Utilities.GetMostValuableReward(deck.Rewards);
             DeckReward = new RewardData
@@ -116,7 +117,9 @@ public sealed class UIPanelCollectibleCardDeck : Component
         tile.ImageFillBar = fill.AddComponent<Image>();
         tile.ImageFillBar.Color = new Color(0.35f, 0.75f, 0.3f);
         tile.ImageFillBar.Type = ImageType.Filled;
-        tile.TextFillBar = DialogParts.Text(barBase, nameof(TextFillBar), string.Empty, 26, 18, new Vector2(170, 36), bold: true);
+        // The count lies over the bar but is not the bar's: a complete deck hides the bar and keeps its text.
+        tile.TextFillBar = DialogParts.Text(tile.PanelProgress, nameof(TextFillBar), string.Empty, 26, 0, new Vector2(180, 36), bold: true);
+        tile.TextFillBar.SceneObject.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(180, 36), Vector2.Zero, new Vector2(0f, 0.5f));
         tile.TextFillBar.Color = Color.White;
         tile.UIRewardHolder = UIRewardBackground.Create(tile.PanelProgress, nameof(UIRewardHolder));
         tile.UIRewardHolder.SceneObject.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(60, 60), new Vector2(-45, 0), new Vector2(0.5f, 0.5f));
