@@ -16,19 +16,6 @@ internal static class WalkScreenChecks
     /// </summary>
     private static readonly HashSet<string> Known = new(StringComparer.Ordinal)
     {
-        // The card ask's deck list: the deck's name stands under its round picture, below the deck tile it is drawn on.
-        "card-ask | leaves | MainCanvas/PopupCanvas/PanelHandlerCardCollectionJokerSelect/PanelBase/PanelContent/RecyclableScrollRectCardDecks/Content/Cell0/UIPanelCollectibleRecipe/TextCurrentRecipe",
-
-        // The side menu's Cards (under the deck's popup): a deck row's reward amount hangs below its progress bar, and
-        // the row separator's deck numbers stand above the separator's thin line.
-        "cards-side-menu | leaves | MainCanvas/PopupCanvas/PanelHandlerCardCollectionOld/PanelBase/PanelContent/ScrollRectCardDecks/Content/PanelContent_CardDecks/UIPanelCollectibleCardDeck/PanelProgress/UIRewardHolder/Rewards/UIRewardObject_coin/Amount",
-        "cards-side-menu | leaves | MainCanvas/PopupCanvas/PanelHandlerCardCollectionOld/PanelBase/PanelContent/ScrollRectCardDecks/Content/PanelContent_RowSeperators/DeckRowSeparator/Number0",
-        "cards-side-menu | leaves | MainCanvas/PopupCanvas/PanelHandlerCardCollectionOld/PanelBase/PanelContent/ScrollRectCardDecks/Content/PanelContent_RowSeperators/DeckRowSeparator/Number1",
-        "cards-side-menu | leaves | MainCanvas/PopupCanvas/PanelHandlerCardCollectionOld/PanelBase/PanelContent/ScrollRectCardDecks/Content/PanelContent_RowSeperators/DeckRowSeparator/Number2",
-
-        // The slot page's icon band: the coin race's icon writes its duel's score above its progress bar, not on it.
-        "duel-finish | leaves | MainCanvas/Pages/CanvasMain/PagesScrollBase/CorePage/FloatingIconColumns/LeftScrollButtonParentScroll/Viewport/LeftScrollButtonParent/Button_ID_PVP_CoinRace/ProgressBar/ProgressBarText",
-
         // So by design: the bigger-prize panel has no room to stack its badge and caption, and lays "30% more" beside the badge.
         "ladder-offers | leaves | MainCanvas/PopupCanvas/PanelHandlerOfferBiggerPrizeSamePrice/PanelBase/PanelContent/RewardsBadgeArea/BadgeText",
     };

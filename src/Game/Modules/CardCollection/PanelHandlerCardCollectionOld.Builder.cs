@@ -134,7 +134,10 @@ public sealed partial class PanelHandlerCardCollectionOld
         return title;
     }
 
-    /// <summary>A row's separator: a thin line under the row with a number under each of its three decks.</summary>
+    /// <summary>
+    /// A row's separator: a thin line under the row with, under each of its three decks, the deck's number on a small
+    /// badge set on the line (the line alone is too thin to carry a number).
+    /// </summary>
     private static SceneObject Separator(SceneObject parent)
     {
         var separator = SceneObject.CreateUI("DeckRowSeparator", parent);
@@ -144,11 +147,17 @@ public sealed partial class PanelHandlerCardCollectionOld
         line.RaycastTarget = false;
         for (var column = 0; column < Columns; column++)
         {
-            var number = SceneObject.CreateUI("Number" + column, separator);
-            number.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(80, 36), new Vector2((column - 1) * 310, -12), new Vector2(0.5f, 0.5f));
+            var badge = SceneObject.CreateUI("NumberBadge" + column, separator);
+            badge.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(56, 40), new Vector2((column - 1) * 310, 0), new Vector2(0.5f, 0.5f));
+            var plate = badge.AddComponent<Image>();
+            plate.Color = new Color(0.55f, 0.42f, 0.3f);
+            plate.RaycastTarget = false;
+            var number = SceneObject.CreateUI("Number" + column, badge);
+            number.RectTransform.Stretch();
             var text = number.AddComponent<TextBlock>();
             text.FontSize = 26;
-            text.Color = DialogParts.Ink;
+            text.Bold = true;
+            text.Color = Color.White;
             text.Alignment = TextAlignment.Center;
             text.RaycastTarget = false;
         }

@@ -55,6 +55,7 @@ public sealed class UIPanelCollectibleCardDeck : Component
                 ? LocalizationManager.Instance.PopupGeneralCompleted() + "!"
                 : string.Format(CultureInfo.InvariantCulture, "{0}/{1}", collected, total);
             TextFillBar.Bold = complete;
+            TextFillBar.Color = complete ? DialogParts.Ink : Color.White;
             PanelProgress.SetActive(true);
             var best = Utilities.GetMostValuableReward(deck.Rewards);
             DeckReward = new RewardData
@@ -103,19 +104,25 @@ public sealed class UIPanelCollectibleCardDeck : Component
         tile.TextDeckUnlocksAt = DialogParts.Text(tile.PanelUnlock, nameof(TextDeckUnlocksAt), string.Empty, 32, 110, new Vector2(260, 100), bold: true);
         tile.TextDeckUnlocksAt.Color = Color.White;
 
+        // The progress band under the name: the fill bar with its count on the left, the deck's reward (picture and
+        // amount) beside it on the right, both inside the tile.
         tile.PanelProgress = SceneObject.CreateUI(nameof(PanelProgress), root);
-        tile.PanelProgress.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(210, 36), new Vector2(-25, 232), new Vector2(0.5f, 0.5f));
-        tile.ImageFillBarBase = tile.PanelProgress.AddComponent<Image>();
+        tile.PanelProgress.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(270, 60), new Vector2(0, 226), new Vector2(0.5f, 0.5f));
+        var barBase = SceneObject.CreateUI(nameof(ImageFillBarBase), tile.PanelProgress);
+        barBase.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(180, 36), Vector2.Zero, new Vector2(0f, 0.5f));
+        tile.ImageFillBarBase = barBase.AddComponent<Image>();
         tile.ImageFillBarBase.Color = new Color(0.25f, 0.18f, 0.12f);
-        var fill = SceneObject.CreateUI(nameof(ImageFillBar), tile.PanelProgress);
+        var fill = SceneObject.CreateUI(nameof(ImageFillBar), barBase);
         fill.RectTransform.Stretch(3, 3, 3, 3);
         tile.ImageFillBar = fill.AddComponent<Image>();
         tile.ImageFillBar.Color = new Color(0.35f, 0.75f, 0.3f);
         tile.ImageFillBar.Type = ImageType.Filled;
-        tile.TextFillBar = DialogParts.Text(tile.PanelProgress, nameof(TextFillBar), string.Empty, 26, 18, new Vector2(200, 36), bold: true);
+        // The count lies over the bar but is not the bar's: a complete deck hides the bar and keeps its text.
+        tile.TextFillBar = DialogParts.Text(tile.PanelProgress, nameof(TextFillBar), string.Empty, 26, 0, new Vector2(180, 36), bold: true);
+        tile.TextFillBar.SceneObject.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(180, 36), Vector2.Zero, new Vector2(0f, 0.5f));
         tile.TextFillBar.Color = Color.White;
         tile.UIRewardHolder = UIRewardBackground.Create(tile.PanelProgress, nameof(UIRewardHolder));
-        tile.UIRewardHolder.SceneObject.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(60, 60), new Vector2(36, 0), new Vector2(0.5f, 0.5f));
+        tile.UIRewardHolder.SceneObject.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(60, 60), new Vector2(-45, 0), new Vector2(0.5f, 0.5f));
 
         var bubble = SceneObject.CreateUI(nameof(PanelNewCardNotificationBase), root);
         bubble.RectTransform.Place(new Vector2(1f, 0f), new Vector2(110, 56), new Vector2(-10, 10), new Vector2(1f, 0f));

@@ -91,7 +91,14 @@ public sealed class UIPanelDeckCardSelection : Component, ICell
         row.ImageCurrentRecipe.PreserveAspect = true;
         row.ImageCurrentRecipe.RaycastTarget = false;
         row.ImageCurrentRecipe.ShowPlaceholderLabel = false;
-        row.TextCurrentRecipe = DialogParts.Text(header, nameof(TextCurrentRecipe), string.Empty, 24, 210, new Vector2(220, 40));
+        // The deck's name on a ribbon across the foot of its picture, inside the deck tile.
+        var ribbon = SceneObject.CreateUI("Ribbon", header);
+        ribbon.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(200, 40), new Vector2(0, 176), new Vector2(0.5f, 0.5f));
+        var ribbonImage = ribbon.AddComponent<Image>();
+        ribbonImage.Color = new Color(0.25f, 0.18f, 0.12f, 0.85f);
+        ribbonImage.RaycastTarget = false;
+        row.TextCurrentRecipe = DialogParts.Text(ribbon, nameof(TextCurrentRecipe), string.Empty, 24, 20, new Vector2(196, 40), bold: true);
+        row.TextCurrentRecipe.Color = Color.White;
         row.TextCurrentRecipe.RichTextEnabled = false;
 
         row.PanelCardsBase = Grid(root, "PanelCardsBase");

@@ -772,7 +772,12 @@ internal static class FloatingIconsInstaller
         var fill = icon.ProgressBarContent!.GetComponent<Image>()!;
         fill.Type = Engine.Rendering.ImageType.Filled;
         fill.FillMethod = Engine.Rendering.FillMethod.Horizontal;
-        var score = ToastText(bar, "ProgressBarText", new Vector2(0, -16), new Vector2(120, 22), 16, bold: true);
+        // The score is written on the bar, made tall enough to carry it; while the duel runs the timer takes the
+        // icon's foot, so the bar lies across the lower half of the picture, just above the timer.
+        bar.RectTransform.SizeDelta = new Vector2(bar.RectTransform.SizeDelta.X, 20);
+        bar.RectTransform.AnchoredPosition = new Vector2(0, -21);
+        icon.ProgressBarClaimFrame!.RectTransform.Stretch();
+        var score = ToastText(bar, "ProgressBarText", Vector2.Zero, new Vector2(80, 20), 16, bold: true);
         var description = ToastText(icon.SceneObject, "Description", new Vector2(0, 34), new Vector2(110, 22), 16, bold: true);
         description.Text = "!";
         icon.SceneObject.AddWired(new FloatingIconPvPUpdateHandler
