@@ -397,6 +397,13 @@ public sealed class PlaceholderWalkTests(SoundRoadTests.LevelTwoServer server) :
         using var host = new HeadlessHost(new Engine.Core.EngineServices { AssetsRoot = Assets });
         foreach (var entry in entries)
         {
+            if (entry.Address.StartsWith("../", StringComparison.Ordinal))
+            {
+                // Rendered for the built-in server (its picture server), beside the game's assets, not among them.
+                Assert.True(File.Exists(Path.Combine(Assets, entry.Address)), entry.Address);
+                continue;
+            }
+
             var sprite = host.Loop.Assets.GetSprite(entry.Address);
             Assert.False(sprite.IsPlaceholder, entry.Address);
             Assert.Equal(entry.Size, sprite.Size);

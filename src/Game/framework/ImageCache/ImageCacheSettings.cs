@@ -22,7 +22,8 @@ public sealed record ImageCacheSettings
     /// </summary>
     public Uri PictureServerBaseAddress
     {
-        get => pictureServerBaseAddress ??= pictureServerBaseAddressLater?.Value ?? NoPictureServer;
+        // Only a found-out address is kept: settings copied from these (with "with") must still find theirs out.
+        get => pictureServerBaseAddress ?? (pictureServerBaseAddressLater is { } later ? pictureServerBaseAddress = later.Value : NoPictureServer);
         init => pictureServerBaseAddress = value;
     }
 
@@ -32,7 +33,12 @@ public sealed record ImageCacheSettings
     /// </summary>
     public Func<Uri> PictureServerBaseAddressLater
     {
-        init => pictureServerBaseAddressLater = new Lazy<Uri>(value, LazyThreadSafetyMode.ExecutionAndPublication);
+        init
+        {
+            // A copy of settings that had found an address out finds its own.
+            pictureServerBaseAddressLater = new Lazy<Uri>(value, LazyThreadSafetyMode.ExecutionAndPublication);
+            pictureServerBaseAddress = null;
+        }
     }
 
     /// <summary>A larger answer is refused and not stored: a player picture is far smaller.</summary>

@@ -10,6 +10,20 @@ namespace Game.Tests.Framework.ImageCache;
 
 public class AvatarCacheTests
 {
+    [Fact]
+    public void Settings_copied_after_the_defaults_were_read_still_find_their_picture_server_out()
+    {
+        // Something read the defaults before the program set its server's address: that read must not stick.
+        Assert.Equal("https://pictures.quillmarsh.invalid/", ImageCacheSettings.Default.PictureServerBaseAddress.AbsoluteUri);
+        var asked = 0;
+        var settings = ImageCacheSettings.Default with { PictureServerBaseAddressLater = () => new Uri("http://127.0.0.1:1234/pictures/" + (++asked)) };
+        Assert.Equal("http://127.0.0.1:1234/pictures/1", settings.PictureServerBaseAddress.AbsoluteUri);
+        Assert.Equal("http://127.0.0.1:1234/pictures/1", (settings with { MaxDownloadBytes = 10 }).PictureServerBaseAddress.AbsoluteUri);
+        var again = settings with { PictureServerBaseAddressLater = () => new Uri("http://127.0.0.1:99/pictures/") };
+        Assert.Equal("http://127.0.0.1:99/pictures/", again.PictureServerBaseAddress.AbsoluteUri);
+        Assert.Equal(1, asked);
+    }
+
     [Theory]
     [InlineData("f:123", "/social/123/picture?width=512&height=512", "123_512x512")]
     [InlineData("f1:123", "/social/123/picture?width=512&height=512", "123_512x512")]
