@@ -70,6 +70,9 @@ public sealed class LoyaltyClubRoadTests(LoyaltyClubRoadTests.LevelTwoServer ser
         host.RunFor(0.5);
         var panel = benefits()!;
         Assert.Equal("Bronze Member", panel.TitleMemberLevelText.Text);
+        // Only the reached tier carries the check mark; the next tier is still ahead.
+        Assert.True(panel.CurrentTier.IndicatorImage.SceneObject.ActiveInHierarchy, "the current tier's badge has no check mark");
+        Assert.False(panel.NextTier.IndicatorImage.SceneObject.ActiveInHierarchy, "the next tier's badge shows a check mark as if reached");
         var title = panel.TitleMemberLevelText.RectTransform.WorldBounds;
         var row = new[] { ("current tier", panel.CurrentTier.SceneObject), ("arrow", panel.Arrow), ("next tier", panel.NextTier.SceneObject) }
             .Select(p => (p.Item1, Box: PicturesBox(p.Item2))).ToList();

@@ -46,6 +46,8 @@ public sealed class PanelHandlerLoyaltyClubScreenBenefits : PanelHandler
         panel.NextTierArea.RectTransform.Stretch();
         panel.NextTier = MembershipLevel.Create(panel.NextTierArea, "NextTier", new Vector2(200, BadgeRowTop), 200);
         panel.NextTier.tierName.SceneObject.SetActive(false);
+        // The check mark is the current tier's; the next tier is still to be reached.
+        panel.NextTier.ToggleIndicator(false);
         panel.GoalText = DialogParts.Text(window, "GoalText", string.Empty, 44, 480, new Vector2(700, 70), bold: true);
         panel.CollectToUpgradeText = DialogParts.Text(window, "CollectToUpgradeText", string.Empty, 40, 570, new Vector2(800, 110));
         panel.RememberBenefitsText = DialogParts.Text(window, "RememberBenefitsText", string.Empty, 40, 700, new Vector2(800, 80), bold: true);

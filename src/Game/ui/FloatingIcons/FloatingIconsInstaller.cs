@@ -746,7 +746,7 @@ internal static class FloatingIconsInstaller
         var fill = icon.ProgressBarContent!.GetComponent<Image>()!;
         fill.Type = Engine.Rendering.ImageType.Filled;
         fill.FillMethod = Engine.Rendering.FillMethod.Horizontal;
-        var points = ToastText(icon.ProgressBar!, "ProgressBarText", new Vector2(0, -16), new Vector2(120, 22), 16, bold: true);
+        var points = TextOnBarAboveTimer(icon);
         var description = ToastText(icon.SceneObject, "Description", new Vector2(0, 34), new Vector2(110, 22), 16, bold: true);
         description.Text = "+";
         icon.SceneObject.AddWired(new FloatingIconVizezAraruvuUpdateHandler
@@ -764,6 +764,19 @@ internal static class FloatingIconsInstaller
         return icon.SceneObject;
     }
 
+    /// <summary>
+    /// The text of an icon whose bar and timer show together: it is written on the bar, made tall enough to carry
+    /// it; the timer takes the icon's foot, so the bar lies across the lower half of the picture, just above the timer.
+    /// </summary>
+    private static TextBlock TextOnBarAboveTimer(FloatingIcon icon)
+    {
+        var bar = icon.ProgressBar!;
+        bar.RectTransform.SizeDelta = new Vector2(bar.RectTransform.SizeDelta.X, 20);
+        bar.RectTransform.AnchoredPosition = new Vector2(0, -21);
+        icon.ProgressBarClaimFrame!.RectTransform.Stretch();
+        return ToastText(bar, "ProgressBarText", Vector2.Zero, new Vector2(80, 20), 16, bold: true);
+    }
+
     /// <summary>A duel icon: its score bar with both sides' points, its timer, and the full bar to claim once won.</summary>
     private static SceneObject DuelIcon(SceneObject? parent, PvPConfig config)
     {
@@ -772,12 +785,7 @@ internal static class FloatingIconsInstaller
         var fill = icon.ProgressBarContent!.GetComponent<Image>()!;
         fill.Type = Engine.Rendering.ImageType.Filled;
         fill.FillMethod = Engine.Rendering.FillMethod.Horizontal;
-        // The score is written on the bar, made tall enough to carry it; while the duel runs the timer takes the
-        // icon's foot, so the bar lies across the lower half of the picture, just above the timer.
-        bar.RectTransform.SizeDelta = new Vector2(bar.RectTransform.SizeDelta.X, 20);
-        bar.RectTransform.AnchoredPosition = new Vector2(0, -21);
-        icon.ProgressBarClaimFrame!.RectTransform.Stretch();
-        var score = ToastText(bar, "ProgressBarText", Vector2.Zero, new Vector2(80, 20), 16, bold: true);
+        var score = TextOnBarAboveTimer(icon);
         var description = ToastText(icon.SceneObject, "Description", new Vector2(0, 34), new Vector2(110, 22), 16, bold: true);
         description.Text = "!";
         icon.SceneObject.AddWired(new FloatingIconPvPUpdateHandler
